@@ -1,0 +1,128 @@
+using Manoir.Platform.Logging;
+
+namespace Manoir.Platform.Content;
+
+/// <summary>
+/// Loads assets by path under the content folder, once each, through a loader registered per
+/// asset type. A missing or broken file gives a placeholder, one warning naming the path, and a
+/// problem that the content check reports.
+/// </summary>
+public sealed class AssetStore
+{
+    private readonly Dictionary<Type, Func<AssetRequest, Asset>> _loaders = new();
+    private readonly Dictionary<(Type, string), Asset> _cache = new();
+    private readonly List<string> _problems = new();
+    private readonly DevLog _log;
+    private readonly object _lock = new();
+
+    public AssetStore(string contentRoot, DevLog log)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        _log = log;
+    }
+
+    /// <summary>The content folder.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>Problems met so far (missing or broken files), for the content check.</summary>
+    public IReadOnlyList<string> Problems
+    {
+        get { lock (_lock) return _problems.ToArray(); }
+    }
+
+    /// <summary>Registers how assets of type <typeparamref name="T"/> are made.</summary>
+    public void Register<T>(Func<AssetRequest, T> loader) where T : Asset => _loaders[typeof(T)] = loader;
+
+    /// <summary>True when a loader for the type is registered.</summary>
+    public bool CanLoad(Type type) => FindLoader(type) != null;
+
+    /// <summary>The asset at <paramref name="path"/> (under content/, with an optional "#frame" or "@clip" part).</summary>
+    public T Get<T>(string path) where T : Asset => (T)Get(typeof(T), path);
+
+    public Asset Get(Type type, string path)
+    {
+        lock (_lock)
+        {
+            if (_cache.TryGetValue((type, path), out var cached)) return cached;
+        }
+        var loader = FindLoader(type) ?? throw new InvalidOperationException($"No loader for {type.Name} assets.");
+        var request = new AssetRequest(this, path, Resolve(path, out var fragment, out var problem), fragment, problem);
+        Asset asset;
+        try
+        {
+            asset = loader(request);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
+        {
+            request.Fail($"cannot be read: {e.Message}");
+            asset = loader(request with { FullPath = null });
+        }
+        asset.Path = path;
+        if (request.FullPath == null || request.Failure != null) asset.IsPlaceholder = true;
+        if (asset.IsPlaceholder) Report(path, request.Failure ?? request.PathProblem ?? "is missing");
+        lock (_lock) _cache[(type, path)] = asset;
+        return asset;
+    }
+
+    /// <summary>Notes a problem with an asset, logging it once.</summary>
+    public void Report(string path, string problem)
+    {
+        var text = $"Asset {path} {problem}; a placeholder stands in for it.";
+        lock (_lock)
+        {
+            if (_problems.Contains(text)) return;
+            _problems.Add(text);
+        }
+        _log.WarningOnce("asset:" + path, text);
+    }
+
+    /// <summary>The full path of a content file, or null when the path is bad or the file is missing.</summary>
+    public string? Resolve(string path, out string? fragment, out string? problem)
+    {
+        fragment = null;
+        problem = null;
+        var file = path;
+        var cut = path.IndexOfAny(new[] { '#', '@' });
+        if (cut >= 0)
+        {
+            fragment = path[cut..];
+            file = path[..cut];
+        }
+        if (file.Length == 0 || Path.IsPathRooted(file) || file.Contains('\\') || file.Split('/').Any(p => p is ".." or "." or ""))
+        {
+            problem = "is not a plain path under content/";
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(ContentRoot, file));
+        if (!full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problem = "lies outside content/";
+            return null;
+        }
+        if (!File.Exists(full))
+        {
+            problem = "is missing";
+            return null;
+        }
+        return full;
+    }
+
+    private Func<AssetRequest, Asset>? FindLoader(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (_loaders.TryGetValue(t, out var loader)) return loader;
+        }
+        return null;
+    }
+}
+
+/// <summary>What a loader is asked for: the path as written, the full file path (null when missing), the fragment after '#' or '@'.</summary>
+public sealed record AssetRequest(AssetStore Store, string Path, string? FullPath, string? Fragment, string? PathProblem)
+{
+    /// <summary>Why the loader could not use the file, if it could not.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The loader tells the store the file is broken; it returns a placeholder.</summary>
+    public void Fail(string why) => Failure ??= why;
+}

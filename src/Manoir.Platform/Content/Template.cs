@@ -1,0 +1,23 @@
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Platform.Content;
+
+/// <summary>A template: an object tree kept outside every scene, copied into a scene on demand.</summary>
+public sealed class Template
+{
+    public Template(string name, SceneObject root)
+    {
+        Name = name;
+        Root = root;
+    }
+
+    internal Template(string name) => Name = name;
+
+    /// <summary>The template's name (its file name under content/templates without extension).</summary>
+    public string Name { get; }
+
+    /// <summary>The object tree that copies are made from. It belongs to no scene.</summary>
+    public SceneObject Root { get; internal set; } = null!;
+
+    public override string ToString() => $"Template({Name})";
+}

@@ -1,0 +1,61 @@
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Platform.Content;
+
+/// <summary>Templates by name, read once each from content/templates/NAME.yaml.</summary>
+public sealed class TemplateLibrary
+{
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly ContentContext _context;
+    private readonly object _lock = new();
+
+    internal TemplateLibrary(ContentContext context) => _context = context;
+
+    /// <summary>True when the name is a plain template name (letters, digits, '_', '-', ' ').</summary>
+    public static bool IsValidName(string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ');
+
+    /// <summary>Registers a template made in code (tests, tools).</summary>
+    public void Add(Template template)
+    {
+        lock (_lock) _templates[template.Name] = template;
+    }
+
+    /// <summary>The template with this name; reads its file the first time.</summary>
+    public Template Get(string name)
+    {
+        if (!IsValidName(name)) throw new ContentException("templates", 0, null, $"'{name}' is not a template name");
+        lock (_lock)
+        {
+            if (_templates.TryGetValue(name, out var t)) return t;
+            var template = new Template(name);
+            _templates[name] = template;
+            try
+            {
+                var reader = new SceneReader(_context);
+                template.Root = reader.ReadTemplate($"templates/{name}.yaml");
+            }
+            catch
+            {
+                _templates.Remove(name);
+                throw;
+            }
+            return template;
+        }
+    }
+
+    /// <summary>True when a template file of that name exists or one was added.</summary>
+    public bool Exists(string name)
+    {
+        lock (_lock)
+        {
+            if (_templates.ContainsKey(name)) return true;
+        }
+        return IsValidName(name) && File.Exists(Path.Combine(_context.Assets.ContentRoot, "templates", name + ".yaml"));
+    }
+
+    internal SceneObject? RootOf(string name)
+    {
+        lock (_lock) return _templates.TryGetValue(name, out var t) ? t.Root : null;
+    }
+}

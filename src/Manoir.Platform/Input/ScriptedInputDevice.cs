@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Manoir.Platform.Input;
+
+/// <summary>
+/// Plays an input script, frame by frame, over another device (or over nothing). Keys the script
+/// holds are held on top of the inner device's; "press" holds a key for exactly one frame.
+/// </summary>
+public sealed class ScriptedInputDevice : IInputDevice
+{
+    private readonly InputScript _script;
+    private readonly IInputDevice? _inner;
+    private readonly Func<Vector2> _screenSize;
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly List<Key> _releaseNext = new();
+    private readonly Dictionary<int, Vector2> _touches = new();
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private Vector2 _pointer;
+    private bool _pointerDown;
+    private bool _pointerSeen;
+    private int _next;
+
+    public ScriptedInputDevice(InputScript script, Func<Vector2> screenSize, IInputDevice? inner = null)
+    {
+        _script = script;
+        _screenSize = screenSize;
+        _inner = inner;
+    }
+
+    /// <summary>True once a "quit" command has been reached.</summary>
+    public bool QuitReached { get; private set; }
+
+    public void Poll(RawInput raw, long frame)
+    {
+        if (_inner != null) _inner.Poll(raw, frame);
+        else
+        {
+            Array.Clear(raw.Held);
+            raw.Touches.Clear();
+            raw.AxisOverrides.Clear();
+            raw.Stick = Vector2.Zero;
+        }
+
+        foreach (var key in _releaseNext) _held[(int)key] = false;
+        _releaseNext.Clear();
+
+        var size = _screenSize();
+        var commands = _script.Commands;
+        while (_next < commands.Count && commands[_next].Frame <= frame)
+        {
+            Apply(commands[_next], size);
+            _next++;
+        }
+
+        for (var i = 0; i < _held.Length; i++) raw.Held[i] |= _held[i];
+        if (_pointerSeen)
+        {
+            raw.MousePosition = _pointer;
+            raw.Held[(int)Key.MouseLeft] |= _pointerDown;
+        }
+        foreach (var (id, p) in _touches) raw.Touches[id] = p;
+        foreach (var (name, v) in _axes) raw.AxisOverrides[name] = v;
+    }
+
+    private void Apply(InputCommand c, Vector2 size)
+    {
+        switch (c.Verb)
+        {
+            case InputVerb.Hold: _held[(int)c.Key] = true; break;
+            case InputVerb.Release: _held[(int)c.Key] = false; break;
+            case InputVerb.Press:
+                _held[(int)c.Key] = true;
+                _releaseNext.Add(c.Key);
+                break;
+            case InputVerb.Axis: _axes[c.Name!] = c.Value; break;
+            case InputVerb.PointerDown:
+                _pointer = new Vector2(c.X * size.X, c.Y * size.Y);
+                _pointerDown = true;
+                _pointerSeen = true;
+                break;
+            case InputVerb.PointerMove:
+                _pointer = new Vector2(c.X * size.X, c.Y * size.Y);
+                _pointerSeen = true;
+                break;
+            case InputVerb.PointerUp: _pointerDown = false; break;
+            case InputVerb.Touch: _touches[c.Id] = new Vector2(c.X * size.X, c.Y * size.Y); break;
+            case InputVerb.Untouch: _touches.Remove(c.Id); break;
+            case InputVerb.Quit: QuitReached = true; break;
+        }
+    }
+}
