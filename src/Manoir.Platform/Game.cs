@@ -68,6 +68,9 @@ public sealed partial class Game : IDisposable
     /// <summary>Index of the frame that runs now (the first frame is 0).</summary>
     public long FrameCount => Time.FrameCount;
 
+    /// <summary>Draws each frame; without one (headless) only the GUI hooks run.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
     internal HookTable HookTable { get; } = new();
 
     internal long NextCreationIndex() => Interlocked.Increment(ref _creationIndex);
@@ -137,7 +140,8 @@ public sealed partial class Game : IDisposable
         scene.ApplyRemovals();
 
         // 10. Drawing and the GUI pass.
-        DrawFrame(scene);
+        if (Renderer != null) Renderer.Render(scene);
+        else RunGuiPass(scene);
 
         time.FrameCount++;
     }
@@ -172,7 +176,6 @@ public sealed partial class Game : IDisposable
     partial void DeliverPointerEvents(Scene scene);
     partial void StepPhysicsWorld(Scene scene, float step);
     partial void AdvanceAnimations(Scene scene, float delta);
-    partial void DrawFrame(Scene scene);
     partial void SceneSwitched(Scene scene);
     partial void Shutdown();
 

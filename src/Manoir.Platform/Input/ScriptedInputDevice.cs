@@ -20,9 +20,13 @@ public sealed class ScriptedInputDevice : IInputDevice
     private bool _pointerSeen;
     private int _next;
 
-    public ScriptedInputDevice(InputScript script, Func<Vector2> screenSize, IInputDevice? inner = null)
+    private readonly long _firstFrame;
+
+    /// <summary>Plays <paramref name="script"/>; its frame 0 is the game's frame <paramref name="firstFrame"/>.</summary>
+    public ScriptedInputDevice(InputScript script, Func<Vector2> screenSize, IInputDevice? inner = null, long firstFrame = 0)
     {
         _script = script;
+        _firstFrame = firstFrame;
         _screenSize = screenSize;
         _inner = inner;
     }
@@ -46,7 +50,7 @@ public sealed class ScriptedInputDevice : IInputDevice
 
         var size = _screenSize();
         var commands = _script.Commands;
-        while (_next < commands.Count && commands[_next].Frame <= frame)
+        while (_next < commands.Count && commands[_next].Frame + _firstFrame <= frame)
         {
             Apply(commands[_next], size);
             _next++;

@@ -1,0 +1,53 @@
+using Manoir.Platform.Headless;
+using Manoir.Platform.Routines;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Platform.Tests.Runtime;
+
+public sealed class RoutineTests
+{
+    private sealed class WaitsOneSecond : Behaviour
+    {
+        public int Frames;
+        public long StartedAtFrame = -1;
+        public long EndedAtFrame = -1;
+
+        protected override void OnStart()
+        {
+            StartedAtFrame = Game.FrameCount;
+            StartRoutine(Wait());
+        }
+
+        protected override void OnFrame() => Frames++;
+
+        private IEnumerator<Wait> Wait()
+        {
+            yield return Routines.Wait.Seconds(1f);
+            EndedAtFrame = Game.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 120)]
+    public void A_one_second_wait_ends_after_sixty_frames_at_scale_one(float scale, int frames)
+    {
+        using var h = HeadlessGame.Create();
+        var o = h.NewScene().CreateObject("counter");
+        var b = o.AddComponent<WaitsOneSecond>();
+        h.Game.Time.TimeScale = scale;
+        h.Step(frames + 5);
+        Assert.Equal(frames, b.EndedAtFrame - b.StartedAtFrame);
+    }
+
+    [Fact]
+    public void A_wait_never_ends_at_scale_zero()
+    {
+        using var h = HeadlessGame.Create();
+        var b = h.NewScene().CreateObject("counter").AddComponent<WaitsOneSecond>();
+        h.Game.Time.TimeScale = 0f;
+        h.Step(600);
+        Assert.Equal(600, b.Frames);
+        Assert.Equal(-1, b.EndedAtFrame);
+    }
+}
