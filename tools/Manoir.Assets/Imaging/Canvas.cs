@@ -186,4 +186,28 @@ public sealed class Canvas
         r.DrawScaled(this, 0, 0, scale);
         return r;
     }
+
+    /// <summary>Fills a polygon (even-odd rule, pixel centres inside).</summary>
+    public void Polygon(IReadOnlyList<(double X, double Y)> pts, uint c)
+    {
+        var minY = (int)Math.Floor(pts.Min(p => p.Y));
+        var maxY = (int)Math.Ceiling(pts.Max(p => p.Y));
+        var xs = new List<double>();
+        for (var y = minY; y <= maxY; y++)
+        {
+            var py = y + 0.5;
+            xs.Clear();
+            for (var i = 0; i < pts.Count; i++)
+            {
+                var (ax, ay) = pts[i];
+                var (bx, by) = pts[(i + 1) % pts.Count];
+                if ((ay <= py && by > py) || (by <= py && ay > py))
+                    xs.Add(ax + (py - ay) / (by - ay) * (bx - ax));
+            }
+            xs.Sort();
+            for (var k = 0; k + 1 < xs.Count; k += 2)
+                for (var x = (int)Math.Ceiling(xs[k] - 0.5); x <= (int)Math.Floor(xs[k + 1] - 0.5); x++)
+                    Blend(x, y, c);
+        }
+    }
 }
