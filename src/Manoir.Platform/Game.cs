@@ -41,7 +41,6 @@ public sealed partial class Game : IDisposable
         Content = new ContentContext(Registry, Assets, Layers, Log, NextCreationIndex);
         Build = options.Build ?? (File.Exists(Path.Combine(root, "build.yaml")) ? BuildList.Load(root) : new BuildList(Array.Empty<BuildScene>()));
         Scenes = new SceneManager(this);
-        Init();
     }
 
     public GameOptions Options { get; }
@@ -133,7 +132,7 @@ public sealed partial class Game : IDisposable
         scene.Hooks.LateFrame.Walk(scene, "late frame", static b => b.InvokeLateFrame());
 
         // 8. Animations, particles, trails.
-        if (scale > 0f) AdvanceAnimations(scene, scaled);
+        if (scale > 0f) scene.Advance(scaled);
 
         // 9. Removals.
         scene.TickTimedRemovals(scaled);
@@ -169,22 +168,18 @@ public sealed partial class Game : IDisposable
     {
         Time.SceneTime = 0;
         _stepAccumulator = 0;
-        SceneSwitched(scene);
     }
 
-    partial void Init();
+    // Seams filled by the platform's systems, one implementation each:
+    // pointer delivery by the UI layer, the world step by physics.
     partial void DeliverPointerEvents(Scene scene);
     partial void StepPhysicsWorld(Scene scene, float step);
-    partial void AdvanceAnimations(Scene scene, float delta);
-    partial void SceneSwitched(Scene scene);
-    partial void Shutdown();
 
     private static void RegisterPlatformAssets(AssetStore assets) => PlatformAssets.Register(assets);
 
     public void Dispose()
     {
         Scenes.Active?.Unload();
-        Shutdown();
         Log.Dispose();
     }
 }

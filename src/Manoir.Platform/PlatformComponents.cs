@@ -8,9 +8,12 @@ internal static partial class PlatformComponents
     public static void Register(ComponentRegistry registry)
     {
         RegisterPhysics(registry);
-        RegisterPresentation(registry);
+        RegisterRendering(registry);
+        RegisterSoundAndMotion(registry);
     }
 
+    // One implementation each: physics; drawing, camera and UI; sound, animation and particles.
     static partial void RegisterPhysics(ComponentRegistry registry);
-    static partial void RegisterPresentation(ComponentRegistry registry);
+    static partial void RegisterRendering(ComponentRegistry registry);
+    static partial void RegisterSoundAndMotion(ComponentRegistry registry);
 }
