@@ -29,6 +29,9 @@ public sealed class GameOptions
 
     public IInputDevice? InputDevice { get; init; }
 
+    /// <summary>The sound device; null plays nothing (headless, or no device found).</summary>
+    public Audio.IAudioDevice? AudioDevice { get; init; }
+
     public InputBindings? Bindings { get; init; }
 
     public LayerNames? Layers { get; init; }

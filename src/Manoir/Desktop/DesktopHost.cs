@@ -1,0 +1,11 @@
+namespace Manoir.Desktop;
+
+/// <summary>Runs the game in a window.</summary>
+public static class DesktopHost
+{
+    public static int Run(RunOptions options)
+    {
+        Console.Error.WriteLine("The window is not built yet; use --headless.");
+        return 2;
+    }
+}

@@ -1,0 +1,1 @@
+return Manoir.CommandLine.Run(args);

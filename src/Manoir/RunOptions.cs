@@ -1,0 +1,36 @@
+namespace Manoir;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record RunOptions
+{
+    /// <summary>A build index, a scene name (house, ropes, arcade) or a scene file; null starts at the loading screen.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Frames to save as pictures, with their paths.</summary>
+    public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = Array.Empty<(int, string)>();
+
+    public bool Headless { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public string? PrefsPath { get; init; }
+    public int Seed { get; init; } = 1;
+
+    /// <summary>An input script file that drives the game.</summary>
+    public string? InputPath { get; init; }
+
+    /// <summary>Objects whose state is printed as JSON lines.</summary>
+    public IReadOnlyList<string> Trace { get; init; } = Array.Empty<string>();
+
+    /// <summary>Trace every K frames.</summary>
+    public int Every { get; init; } = 1;
+
+    public bool CheckContent { get; init; }
+
+    /// <summary>Draw the whole house into this PNG and quit.</summary>
+    public string? MapPath { get; init; }
+}
