@@ -49,7 +49,7 @@ public static class AssetGenerator
         }
         foreach (var (name, samples) in MusicBank.All())
         {
-            QoaWriter.Save(samples, Path.Combine(music, name + ".qoa"));
+            QoaCodec.Save(samples, Path.Combine(music, name + ".qoa"));
             log.WriteLine($"music/{name}.qoa  {samples.Length / (double)Synth.Rate:0.0} s");
         }
     }
