@@ -7,6 +7,7 @@ internal static partial class PlatformComponents
 {
     public static void Register(ComponentRegistry registry)
     {
+        registry.Register<Diagnostics.FrameCounter>();
         RegisterPhysics(registry);
         RegisterRendering(registry);
         RegisterSoundAndMotion(registry);

@@ -1,7 +1,105 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Manoir.Probe;
+
 namespace Manoir;
 
-/// <summary>The program's command line.</summary>
+/// <summary>The program's command line: the game, the headless probe and the content check.</summary>
 public static class CommandLine
 {
-    public static int Run(string[] args) => Desktop.DesktopHost.Run(new RunOptions());
+    public static int Run(string[] args)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in another scene: a build index, a name (house, ropes, arcade) or a scene file." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var window = new Option<string?>("--window") { Description = "Window size as WxH, e.g. 1280x720.", HelpName = "WxH" };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use instead of the one in the user data folder.", HelpName = "PATH" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator.", DefaultValueFactory = _ => 1 };
+        var input = new Option<string?>("--input") { Description = "Drive the game from an input script.", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after F frames.", HelpName = "F" };
+        var screenshot = new Option<string[]>("--screenshot") { Description = "Save the picture of frame F (repeatable).", HelpName = "F:PATH", AllowMultipleArgumentsPerToken = false };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound device; every frame is exactly 1/60 s." };
+        var trace = new Option<string?>("--trace") { Description = "Print the state of the named objects (comma-separated) as JSON lines.", HelpName = "NAMES" };
+        var every = new Option<int>("--every") { Description = "Trace every K frames.", DefaultValueFactory = _ => 1, HelpName = "K" };
+        var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
+        var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
+
+        var root = new RootCommand("Manoir: a haunted house platform game.")
+        {
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map,
+        };
+
+        root.SetAction(result =>
+        {
+            var errors = new List<string>();
+            var (w, h) = ParseWindow(result.GetValue(window), errors);
+            var shots = ParseScreenshots(result.GetValue(screenshot) ?? Array.Empty<string>(), errors);
+            var frameCount = result.GetValue(frames);
+            if (frameCount is < 0) errors.Add("--frames must be 0 or more.");
+            var everyK = result.GetValue(every);
+            if (everyK < 1) errors.Add("--every must be 1 or more.");
+            if (errors.Count > 0)
+            {
+                foreach (var e in errors) Console.Error.WriteLine($"error: {e}");
+                return 1;
+            }
+            var options = new RunOptions
+            {
+                Scene = result.GetValue(scene),
+                Fullscreen = result.GetValue(fullscreen),
+                WindowWidth = w,
+                WindowHeight = h,
+                Mute = result.GetValue(mute),
+                PrefsPath = result.GetValue(prefs),
+                Seed = result.GetValue(seed),
+                InputPath = result.GetValue(input),
+                Frames = frameCount,
+                Screenshots = shots,
+                Headless = result.GetValue(headless),
+                Trace = (result.GetValue(trace) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+                Every = everyK,
+                CheckContent = result.GetValue(checkContent),
+                MapPath = result.GetValue(map),
+            };
+            if (options.CheckContent) return ContentCheck.Run(options);
+            if (options.Headless) return ProbeRunner.Run(options);
+            return Desktop.DesktopHost.Run(options);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        return parsed.Invoke();
+    }
+
+    private static (int?, int?) ParseWindow(string? text, List<string> errors)
+    {
+        if (text == null) return (null, null);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 160 and <= 16384 && h is >= 90 and <= 16384)
+            return (w, h);
+        errors.Add($"--window '{text}' is not a size like 1280x720 (160x90 at least).");
+        return (null, null);
+    }
+
+    private static List<(int, string)> ParseScreenshots(string[] values, List<string> errors)
+    {
+        var shots = new List<(int, string)>();
+        foreach (var v in values)
+        {
+            var colon = v.IndexOf(':');
+            if (colon > 0 && int.TryParse(v[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && colon < v.Length - 1)
+                shots.Add((f, v[(colon + 1)..]));
+            else
+                errors.Add($"--screenshot '{v}' is not F:PATH (a frame number, a colon, a file path).");
+        }
+        return shots;
+    }
 }

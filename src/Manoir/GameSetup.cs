@@ -1,0 +1,39 @@
+using System.Reflection;
+using Manoir.Platform;
+using Manoir.Platform.App;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Input;
+using Manoir.Platform.Logging;
+using Manoir.Platform.Storage;
+
+namespace Manoir;
+
+/// <summary>Builds the game's options from the command line, the same way for the window and the probe.</summary>
+public static class GameSetup
+{
+    /// <summary>The version string from the build.</summary>
+    public static string Version =>
+        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(GameSetup).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+
+    /// <summary>The preferences file: --prefs, or prefs.json in the user data folder.</summary>
+    public static string PrefsPath(RunOptions options) =>
+        options.PrefsPath ?? Path.Combine(UserDataFolder.Resolve(), "prefs.json");
+
+    public static GameOptions Options(RunOptions options, DevLog log, IAppServices? app = null,
+        IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false)
+    {
+        return new GameOptions
+        {
+            PrefsPath = PrefsPath(options),
+            Seed = options.Seed,
+            Version = Version,
+            DeterministicLoading = deterministic,
+            Log = log,
+            App = app,
+            InputDevice = input,
+            AudioDevice = audio,
+            RegisterComponents = Manoir.Game.GameComponents.Register,
+        };
+    }
+}

@@ -1,0 +1,67 @@
+using Manoir.Platform;
+using Manoir.Platform.Content;
+using Manoir.Platform.Logging;
+
+namespace Manoir.Probe;
+
+/// <summary>Loads every scene of the build and every template, and reports every problem found.</summary>
+public static class ContentCheck
+{
+    public static int Run(RunOptions options)
+    {
+        using var log = new DevLog();
+        Platform.Game game;
+        try
+        {
+            game = new Platform.Game(GameSetup.Options(options with { PrefsPath = null }, log) );
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        using (game)
+        {
+            var problems = Check(game);
+            foreach (var p in problems) Console.Error.WriteLine($"error: {p}");
+            Console.WriteLine(problems.Count == 0
+                ? $"content ok: {game.Build.Scenes.Count} scenes"
+                : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in content");
+            return problems.Count == 0 ? 0 : 1;
+        }
+    }
+
+    /// <summary>Every problem in the build's scenes, the templates and the assets they name.</summary>
+    public static List<string> Check(Platform.Game game)
+    {
+        var problems = new List<string>();
+        foreach (var entry in game.Build.Scenes)
+        {
+            try
+            {
+                new SceneReader(game.Content).ReadScene(entry.File);
+            }
+            catch (ContentException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+        var templates = Path.Combine(game.Assets.ContentRoot, "templates");
+        if (Directory.Exists(templates))
+        {
+            foreach (var file in Directory.GetFiles(templates, "*.yaml").Order(StringComparer.Ordinal))
+            {
+                try
+                {
+                    game.Templates.Get(Path.GetFileNameWithoutExtension(file));
+                }
+                catch (ContentException e)
+                {
+                    problems.Add(e.Message);
+                }
+            }
+        }
+        problems.AddRange(game.Assets.Problems);
+        return problems;
+    }
+}

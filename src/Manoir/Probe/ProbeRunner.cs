@@ -1,0 +1,66 @@
+using System.Numerics;
+using Manoir.Platform;
+using Manoir.Platform.App;
+using Manoir.Platform.Content;
+using Manoir.Platform.Input;
+using Manoir.Platform.Logging;
+
+namespace Manoir.Probe;
+
+/// <summary>
+/// Runs the game without a window: every frame exactly 1/60 s, input from a script, the state
+/// of named objects printed as JSON lines. The same script and seed give the same run.
+/// </summary>
+public static class ProbeRunner
+{
+    /// <summary>Frames run when neither --frames nor a quit in the script says when to stop.</summary>
+    public const int DefaultFrames = 600;
+
+    public static int Run(RunOptions options)
+    {
+        InputScript? script = null;
+        if (options.InputPath != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputPath);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+        }
+
+        using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
+        if (options.Screenshots.Count > 0) log.Warning("--screenshot needs a window; no pictures are taken with --headless.");
+        var app = new HeadlessAppServices(log, GameSetup.Version);
+        ScriptedInputDevice? device = null;
+        if (script != null) device = new ScriptedInputDevice(script, () => new Vector2(app.ScreenWidth, app.ScreenHeight));
+
+        Platform.Game game;
+        try
+        {
+            game = new Platform.Game(GameSetup.Options(options, log, app, device, deterministic: true));
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        using (game)
+        {
+            if (!StartScene.Load(game, options.Scene)) return 1;
+            var tracer = new Tracer(game, options.Trace, Console.Out);
+            var frames = options.Frames ?? (script != null ? (int)Math.Max(script.LastFrame + 60, 1) : DefaultFrames);
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Frame(1f / 60f);
+                if (options.Trace.Count > 0 && frame % options.Every == 0) tracer.Write(frame);
+                if (app.QuitRequested || device?.QuitReached == true) break;
+            }
+            Console.Out.Flush();
+            return 0;
+        }
+    }
+}
