@@ -72,12 +72,16 @@ public sealed partial class Game : IDisposable
 
     internal HookTable HookTable { get; } = new();
 
+    /// <summary>The frame that runs now, or the last one that ran between frames (-1 before the first).</summary>
+    internal long CurrentFrame { get; private set; } = -1;
+
     internal long NextCreationIndex() => Interlocked.Increment(ref _creationIndex);
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(float realSeconds)
     {
         var time = Time;
+        CurrentFrame = time.FrameCount;
         var scale = time.TimeScale;
         var scaled = realSeconds * scale;
         time.UnscaledDeltaTime = realSeconds;

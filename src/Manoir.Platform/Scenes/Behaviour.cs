@@ -100,7 +100,7 @@ public abstract partial class Behaviour : Component
     // ---- routines -------------------------------------------------------------------------
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> steps) => Scene!.Routines.Start(this, steps, Game.FrameCount);
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Scene!.Routines.Start(this, steps, Game.CurrentFrame);
 
     /// <summary>Stops one routine where it waits.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -110,11 +110,11 @@ public abstract partial class Behaviour : Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
     public Routine Invoke(Action action, float delay) =>
-        Scene!.Routines.Start(this, Invoked(action, delay, -1f), Game.FrameCount, runsWhileInactive: true);
+        Scene!.Routines.Start(this, Invoked(action, delay, -1f), Game.CurrentFrame, runsWhileInactive: true);
 
     /// <summary>Calls <paramref name="action"/> after a delay and then every period while the object exists.</summary>
     public Routine InvokeRepeating(Action action, float delay, float period) =>
-        Scene!.Routines.Start(this, Invoked(action, delay, period), Game.FrameCount, runsWhileInactive: true);
+        Scene!.Routines.Start(this, Invoked(action, delay, period), Game.CurrentFrame, runsWhileInactive: true);
 
     private static IEnumerator<Wait> Invoked(Action action, float delay, float period)
     {
