@@ -312,9 +312,7 @@ public sealed class Transform
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Trs(_localPosition, _localRotation, _localScale);
         if (_parent == null)
         {
             _localToWorld = local;
@@ -323,13 +321,26 @@ public sealed class Transform
         }
         else
         {
-            var parentMatrix = _parent.LocalToWorld;
-            _localToWorld = local * parentMatrix;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
-            _worldScale = _parent._worldScale * _localScale;
+            var parent = _parent;
+            if (parent._dirty) parent.Recompute();
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _worldScale = parent._worldScale * _localScale;
         }
         _worldPosition = _localToWorld.Translation;
         _dirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then translation, built directly (row vectors, as System.Numerics uses).</summary>
+    private static Matrix4x4 Trs(Vector3 t, Quaternion q, Vector3 s)
+    {
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        return new Matrix4x4(
+            (1f - 2f * (yy + zz)) * s.X, 2f * (xy + wz) * s.X, 2f * (xz - wy) * s.X, 0f,
+            2f * (xy - wz) * s.Y, (1f - 2f * (zz + xx)) * s.Y, 2f * (yz + wx) * s.Y, 0f,
+            2f * (xz + wy) * s.Z, 2f * (yz - wx) * s.Z, (1f - 2f * (yy + xx)) * s.Z, 0f,
+            t.X, t.Y, t.Z, 1f);
     }
 
     /// <summary>Forces a full recompute of this subtree (benchmarks compare against it).</summary>
