@@ -114,14 +114,29 @@ internal sealed class SceneReader
             var inner = e.InnerException?.Message;
             throw new ContentException(file, (int)e.Start.Line, null, $"broken YAML: {Clean(inner ?? e.Message)}");
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            throw new ContentException(file, 0, null, $"broken YAML: {e.Message}");
+            // The YAML reader fails without a position on some inputs: name the last line it read well.
+            throw new ContentException(file, LastReadableLine(text), null, "broken YAML: the text cannot be read past this line");
         }
         if (stream.Documents.Count == 0) throw new ContentException(file, 1, null, "the file is empty");
         if (stream.Documents[0].RootNode is not YamlMappingNode map)
             throw new ContentException(file, Line(stream.Documents[0].RootNode), null, "the file must hold a mapping at the top");
         return map;
+    }
+
+    private static int LastReadableLine(string text)
+    {
+        var line = 1;
+        try
+        {
+            var parser = new Parser(new StringReader(text));
+            while (parser.MoveNext()) line = (int)parser.Current!.End.Line;
+        }
+        catch (Exception e) when (e is YamlException or ArgumentException or InvalidOperationException)
+        {
+        }
+        return line;
     }
 
     private static string Clean(string message)
@@ -157,7 +172,15 @@ internal sealed class SceneReader
         _includeChain.Push(file);
         try
         {
-            var root = LoadMapping(path);
+            YamlMappingNode root;
+            try
+            {
+                root = LoadMapping(path);
+            }
+            catch (ContentException e) when (e.File == path && e.Line == 0)
+            {
+                throw new ContentException(file, line, parent?.Path, $"include '{path}': {e.Problem}");
+            }
             CheckKeys(root, path, parent?.Path, "objects");
             if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, parent, into);
         }
