@@ -63,13 +63,16 @@ public sealed class ComponentRegistry
         }
     }
 
+    /// <summary>The members of a plain data type read from a mapping: its public fields and [Field] members.</summary>
+    public ComponentMember[] MembersOfData(Type type) => MembersOf(type);
+
     private static ComponentMember[] FindMembers(Type type)
     {
         var list = new List<ComponentMember>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         // Base classes first so that files list fields in declaration order from the top.
         var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Insert(0, t);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var t in chain)
         {

@@ -135,8 +135,43 @@ internal sealed class ValueReader
             }
             return list;
         }
+        if (IsPlainData(type))
+        {
+            if (node is not YamlMappingNode map) throw Fail($"expected a mapping for {type.Name}");
+            var data = Activator.CreateInstance(type)!;
+            var members = _context.Registry.MembersOfData(type);
+            foreach (var (keyNode, value) in map.Children)
+            {
+                var key = ((YamlScalarNode)keyNode).Value ?? "";
+                var member = Array.Find(members, m => m.Name == key)
+                    ?? throw new ContentException(file, SceneReader.Line(keyNode), path, $"{what}: {type.Name} has no field '{key}'");
+                var read = Read(member.Type, value, file, path, $"{what}.{key}", holder);
+                if (read is PendingReference.Deferred deferred)
+                {
+                    var target = data;
+                    _references.Add(deferred.BindTo(v => member.Set(target, v)));
+                }
+                else
+                {
+                    member.Set(data, read);
+                }
+            }
+            return data;
+        }
         throw Fail($"fields of type {type.Name} cannot be set from content");
     }
+
+    /// <summary>
+    /// A plain class or struct of the game's or the platform's own, read from a mapping into its
+    /// public fields. The type comes from the field's declaration, never from the file.
+    /// </summary>
+    private static bool IsPlainData(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && !type.IsArray && !type.IsAbstract && !type.IsInterface
+        && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && !typeof(Component).IsAssignableFrom(type) && !typeof(Asset).IsAssignableFrom(type)
+        && !typeof(Delegate).IsAssignableFrom(type)
+        && (type.IsDefined(typeof(ContentRecordAttribute), false) || type.Namespace?.StartsWith("Manoir", StringComparison.Ordinal) == true)
+        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
     private void SetElement(Type elementType, YamlNode item, string file, string path, string what, SceneObject holder, Action<object?> assign)
     {
