@@ -141,6 +141,7 @@ public sealed partial class Game : IDisposable
         // 9. Removals.
         scene.TickTimedRemovals(scaled);
         scene.ApplyRemovals();
+        UpdateAudio();
 
         // 10. Drawing and the GUI pass.
         if (Renderer != null) Renderer.Render(scene);
@@ -178,6 +179,8 @@ public sealed partial class Game : IDisposable
     // pointer delivery by the UI layer, the world step by physics.
     partial void DeliverPointerEvents(Scene scene);
     partial void StepPhysicsWorld(Scene scene, float step);
+    // Sound voices follow the time scale and end on their clocks (Game.Audio.cs).
+    partial void UpdateAudio();
 
     private static void RegisterPlatformAssets(AssetStore assets) => PlatformAssets.Register(assets);
 
