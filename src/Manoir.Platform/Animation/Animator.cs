@@ -86,11 +86,7 @@ public sealed class Animator : Component, IAdvancer
 
     protected internal override void OnLive()
     {
-        Bind();
-        if (_bound == null) return;
-        _target = SceneObject.GetComponent<ISpriteTarget>();
-        for (var i = 0; i < _values.Length; i++) _values[i] = _bound.Parameters[i].Default;
-        Enter(_bound.Start);
+        Restart();
         Scene!.AddAdvancer(this);
     }
 
@@ -98,6 +94,7 @@ public sealed class Animator : Component, IAdvancer
 
     void IAdvancer.Advance(float deltaTime)
     {
+        if (_bound != controller) Restart();
         if (_bound == null || _state < 0) return;
         // Resolved at the first step, once every component of the object is attached.
         if (!_eventsResolved) ResolveEvents();
@@ -109,6 +106,15 @@ public sealed class Animator : Component, IAdvancer
         if (_bound.States[_state] != state) return;
         ShowFrame();
         TryTransitions();
+    }
+
+    /// <summary>The start state with every parameter at its default (also when code sets another controller).</summary>
+    private void Restart()
+    {
+        Bind();
+        if (_bound == null) return;
+        for (var i = 0; i < _values.Length; i++) _values[i] = _bound.Parameters[i].Default;
+        Enter(_bound.Start);
     }
 
     private void TryTransitions()
@@ -167,31 +173,37 @@ public sealed class Animator : Component, IAdvancer
         var frame = clip.FrameAt(_time);
         if (frame == _shownFrame || frame < 0) return;
         _shownFrame = frame;
+        _target ??= SceneObjectOrNull?.GetComponent<ISpriteTarget>();
         _target?.ShowAnimationFrame(clip, frame);
     }
 
     private static void FireEvents(AnimatorState state, Action?[] calls, float from, float to)
     {
         if (calls.Length == 0 || to <= from) return;
+        // Each step covers [from, to), nudged by a hair so that an event on a frame boundary
+        // comes in the step that reaches it despite float sums; the first step takes time 0.
+        const float hair = 1e-5f;
+        var lo = from <= 0f ? float.NegativeInfinity : from + hair;
+        var hi = to + hair;
         var events = state.Events;
         var length = state.Clip?.Length ?? 0f;
         if (state.Clip is not { Loop: true } || length <= 0f)
         {
             for (var i = 0; i < events.Count; i++)
             {
-                if (events[i].Time >= from && events[i].Time < to) calls[i]?.Invoke();
+                if (events[i].Time >= lo && events[i].Time < hi) calls[i]?.Invoke();
             }
             return;
         }
         // Each pass of a looping clip calls its events again; a huge step is cut to a few passes.
         var pass = MathF.Floor(from / length);
-        for (var n = 0; n < 16 && pass * length < to; n++, pass++)
+        for (var n = 0; n < 16 && pass * length < hi; n++, pass++)
         {
             var start = pass * length;
             for (var i = 0; i < events.Count; i++)
             {
                 var t = start + events[i].Time;
-                if (t >= from && t < to) calls[i]?.Invoke();
+                if (t >= lo && t < hi) calls[i]?.Invoke();
             }
         }
     }
