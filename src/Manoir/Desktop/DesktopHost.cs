@@ -1,11 +1,164 @@
+using System.Numerics;
+using Manoir.Platform;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Content;
+using Manoir.Platform.Input;
+using Manoir.Platform.Logging;
+using Manoir.Platform.Rendering;
+using Raylib_cs;
+
 namespace Manoir.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>
+/// Runs the game in a window: the picture is drawn into a fixed 1280x720 texture and fitted to
+/// the window with bars; F11 and Alt+Enter toggle fullscreen; closing the window ends the run
+/// cleanly at any frame. The loop holds the frame-rate target without vertical sync and feeds
+/// the game the real frame time, clamped to a quarter of a second.
+/// </summary>
 public static class DesktopHost
 {
+    /// <summary>Width of the game's picture.</summary>
+    public const int PictureWidth = 1280;
+
+    /// <summary>Height of the game's picture.</summary>
+    public const int PictureHeight = 720;
+
+    /// <summary>The longest frame time handed to the game; longer stalls are cut short.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
     public static int Run(RunOptions options)
     {
-        Console.Error.WriteLine("The window is not built yet; use --headless.");
-        return 2;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return DisplayCheck.ExitCode;
+        }
+        InputScript? script = null;
+        if (options.InputPath != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputPath);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+        }
+
+        using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.MapPath != null) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
+            return DisplayCheck.ExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        try
+        {
+            return RunWindow(options, script, log, picture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(picture);
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture)
+    {
+        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
+        IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
+        ScriptedInputDevice? scripted = null;
+        if (script != null)
+        {
+            scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
+            device = scripted;
+        }
+        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null);
+
+        Platform.Game game;
+        try
+        {
+            game = new Platform.Game(GameSetup.Options(options, log, app, device, audio));
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using (game)
+        {
+            var renderer = new SceneRenderer(game, backend);
+            game.Renderer = renderer;
+            if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
+            if (!StartScene.Load(game, options.Scene)) return 1;
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            var shots = options.Screenshots;
+            var targetFps = -1;
+            for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
+            {
+                if (Raylib.WindowShouldClose() || app.QuitRequested || scripted?.QuitReached == true) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                    || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                    Raylib.ToggleBorderlessWindowed();
+                var fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : 0;
+                if (fps != targetFps)
+                {
+                    targetFps = fps;
+                    Raylib.SetTargetFPS(fps);
+                }
+                fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
+
+                var seconds = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                game.Frame(seconds);
+                DesktopDevices.Update(audio);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                var dest = fit.Destination;
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
+                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                foreach (var (shotFrame, path) in shots)
+                {
+                    if (shotFrame == frame) SaveScreenshot(path, log);
+                }
+                Raylib.EndDrawing();
+            }
+            return 0;
+        }
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Saves what the window shows now (bars included).</summary>
+    private static void SaveScreenshot(string path, DevLog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path)) log.Warning($"Screenshot {path} could not be written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Screenshot {path} could not be written: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Manoir.Platform.Maths;
+using Manoir.Platform.Scenes;
+using Manoir.Platform.UI;
+
+namespace Manoir.Platform.Rendering;
+
+/// <summary>
+/// Draws a frame through a back end: the world through each live camera (renderers by sorting
+/// layer, order in layer, creation order), then the canvases, then the immediate-mode GUI pass.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer
+{
+    private readonly Game _game;
+    private readonly DrawPass _pass;
+    private readonly List<Renderer> _all = new();
+
+    public SceneRenderer(Game game, IDrawBackend backend)
+    {
+        _game = game;
+        Backend = backend;
+        _pass = new DrawPass(backend);
+    }
+
+    public IDrawBackend Backend { get; }
+
+    /// <summary>Quads handed to the back end in the last frame.</summary>
+    public int LastQuadCount { get; private set; }
+
+    public void Render(Scene scene)
+    {
+        var b = Backend;
+        b.BeginFrame();
+        _pass.QuadCount = 0;
+        var full = new Rect(0, 0, b.Width, b.Height);
+        var rendering = scene.Rendering;
+        rendering.Sort();
+        var cameras = rendering.Cameras;
+        if (cameras.Count == 0) b.Fill(full, Color.Black);
+        for (var c = 0; c < cameras.Count; c++)
+        {
+            var cam = cameras[c];
+            var v = cam.viewport;
+            var area = new Rect(v.X * b.Width, (1f - v.Y - v.W) * b.Height, v.Z * b.Width, v.W * b.Height);
+            if (area.Width <= 0 || area.Height <= 0) continue;
+            var clipped = area != full;
+            if (clipped) b.SetClip(area);
+            b.Fill(area, cam.backgroundColor);
+            var eye = cam.Transform.Position;
+            _pass.Look(new Vector2(eye.X, eye.Y), area, area.Height / (2f * MathF.Max(cam.orthographicSize, 1e-4f)));
+            DrawAll(rendering.Renderers);
+            if (clipped) b.SetClip(null);
+        }
+
+        _pass.Look(Vector2.Zero, full, 1f);
+        var ui = _game.UiLayer;
+        ui.Collect(scene);
+        ui.Draw(_pass);
+
+        _game.RunGuiPass(scene);
+        DrawGui(_game.Gui.Commands);
+
+        LastQuadCount = _pass.QuadCount;
+        b.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws every renderer of the scene, active objects or not (disabled renderers left out),
+    /// looking at <paramref name="world"/> with <paramref name="pixelsPerUnit"/>: the whole house on one picture.
+    /// </summary>
+    public void RenderMap(Scene scene, Rect world, float pixelsPerUnit, Color background)
+    {
+        var b = Backend;
+        b.BeginFrame();
+        var full = new Rect(0, 0, b.Width, b.Height);
+        b.Fill(full, background);
+        _all.Clear();
+        foreach (var o in scene.AllObjects())
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Renderer { Enabled: true, IsRemoved: false } r) _all.Add(r);
+            }
+        }
+        _all.Sort(Renderer.Compare);
+        _pass.Look(world.Center, full, pixelsPerUnit);
+        DrawAll(_all);
+        b.EndFrame();
+    }
+
+    /// <summary>The world area covered by every renderer with a size (sprites, stand-ins, lines), active or not.</summary>
+    public static Rect? WorldBounds(Scene scene)
+    {
+        Rect? bounds = null;
+        foreach (var o in scene.AllObjects())
+        {
+            foreach (var c in o.Components)
+            {
+                Rect? r = c switch
+                {
+                    SpriteRenderer { sprite: { } s } sr => SpriteBounds(s, sr.Transform.LocalToWorld),
+                    ModelStandIn { sprite: { } s } ms => SpriteBounds(s, Matrix4x4.CreateTranslation(ms.Transform.Position)),
+                    _ => null,
+                };
+                if (r is { } rr) bounds = bounds is { } bb ? bb.Union(rr) : rr;
+            }
+        }
+        return bounds;
+    }
+
+    private static Rect SpriteBounds(Sprite s, Matrix4x4 m)
+    {
+        var size = s.WorldSize;
+        var left = -s.Pivot.X * size.X;
+        var bottom = -s.Pivot.Y * size.Y;
+        var a = Vector2.Transform(new Vector2(left, bottom), m);
+        var c = Vector2.Transform(new Vector2(left + size.X, bottom + size.Y), m);
+        var min = Vector2.Min(a, c);
+        var max = Vector2.Max(a, c);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private void DrawAll(IReadOnlyList<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            try
+            {
+                r.Draw(_pass);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _game.Log.WarningOnce("draw:" + r.GetType().Name + r.SceneObjectOrNull?.Path, $"{r.GetType().Name} on '{r.SceneObjectOrNull?.Path}' cannot be drawn: {e.Message}");
+            }
+        }
+    }
+
+    private void DrawGui(IReadOnlyList<GuiCommand> commands)
+    {
+        if (commands.Count == 0) return;
+        var font = _game.Assets.Get<Font>(Font.DefaultPath);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Fill.A > 0) _pass.FillRect(c.Rect, c.Fill);
+            var pad = c.Fill.A > 0 ? 6f : 0f;
+            var box = new Rect(c.Rect.X + pad, c.Rect.Y + pad, c.Rect.Width - 2 * pad, c.Rect.Height - 2 * pad);
+            TextDrawer.Draw(_pass, font, c.Text, box, c.FontSize, c.TextColor, c.Alignment);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Reflection;
+using Manoir.Platform.Maths;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Platform.UI;
+
+/// <summary>
+/// A button: a pointer that goes down and comes up on it presses it, which calls the operations
+/// in <see cref="onClick"/> (resolved once, when the button is first active) and <see cref="Clicked"/>.
+/// It tints the image on its object by its state.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public List<ButtonCall> onClick = new();
+
+    public bool interactable = true;
+
+    public Color normalColor = Color.White;
+    public Color highlightedColor = new(1f, 0.92f, 0.75f);
+    public Color pressedColor = new(0.75f, 0.68f, 0.55f);
+    public Color disabledColor = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    private Action?[]? _calls;
+
+    /// <summary>Raised on every press, after the named operations.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Presses so far.</summary>
+    public int PressCount { get; private set; }
+
+    /// <summary>True while a pointer is over the button.</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>True while a pointer that went down on it is held.</summary>
+    public bool Held { get; internal set; }
+
+    /// <summary>Presses the button as a pointer would (does nothing while not interactable).</summary>
+    public void Press()
+    {
+        if (!interactable || !IsLive) return;
+        PressCount++;
+        _calls ??= Resolve();
+        for (var i = 0; i < _calls.Length; i++)
+        {
+            var call = _calls[i];
+            if (call == null) continue;
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Game.Log.Error($"Button '{SceneObject.Path}': {onClick[i]} failed: {e.GetType().Name}: {e.Message}", e);
+            }
+        }
+        Clicked?.Invoke();
+    }
+
+    /// <summary>The tint for the button's image now.</summary>
+    internal Color StateColor => !interactable ? disabledColor : Held ? pressedColor : Hovered ? highlightedColor : normalColor;
+
+    protected internal override void OnCreated() => _calls = Resolve();
+
+    protected internal override void OnNotLive()
+    {
+        Hovered = false;
+        Held = false;
+    }
+
+    /// <summary>Finds each call's method once: only public methods without parameters on registered component types.</summary>
+    private Action?[] Resolve()
+    {
+        var calls = new Action?[onClick.Count];
+        var scene = Scene;
+        if (scene == null) return calls;
+        for (var i = 0; i < onClick.Count; i++)
+        {
+            var call = onClick[i];
+            var problem = TryBind(scene, call, out var action);
+            if (problem != null) scene.Game.Log.Error($"Button '{SceneObject.Path}': {call} cannot be called: {problem}.");
+            calls[i] = action;
+        }
+        return calls;
+    }
+
+    internal static string? TryBind(Scene scene, ButtonCall call, out Action? action)
+    {
+        action = null;
+        var target = scene.FindByPath(call.target) ?? scene.FindIncludingInactive(call.target);
+        if (target == null) return $"no object '{call.target}'";
+        if (!scene.Game.Registry.TryGet(call.component, out var type)) return $"'{call.component}' is not a component type";
+        var component = target.GetComponent(type);
+        if (component == null) return $"'{target.Path}' has no {call.component}";
+        var method = type.GetMethod(call.method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (method == null || method.IsSpecialName || method.IsGenericMethodDefinition
+            || method.DeclaringType == typeof(object) || method.DeclaringType == typeof(Component) || method.DeclaringType == typeof(Behaviour))
+            return $"{call.component} has no public method '{call.method}' without parameters";
+        action = () => method.Invoke(component, null);
+        if (method.ReturnType == typeof(void)) action = (Action)Delegate.CreateDelegate(typeof(Action), component, method);
+        return null;
+    }
+}
