@@ -1,0 +1,35 @@
+using Manoir.Platform.Content;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Manoir.Platform.Physics;
+
+/// <summary>A circle of <see cref="Radius"/> around the offset; it grows with the larger scale axis.</summary>
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    /// <summary>The radius in the object's space.</summary>
+    [Field]
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Shape? MakeShape(in ShapeFrame frame)
+    {
+        var r = _radius;
+        if (!(r > 0f) || !float.IsFinite(r))
+        {
+            Warn("size", $"circle radius {r} must be positive and finite; using 0.01");
+            r = 0.01f;
+        }
+        var scaled = r * frame.MaxAbsScale;
+        if (!(scaled > 0f)) scaled = 0.001f;
+        return new CircleShape(scaled, 1f) { Position = PhysicsMath.ToEngine(frame.Map(Offset)) };
+    }
+}

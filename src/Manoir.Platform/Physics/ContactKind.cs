@@ -1,0 +1,11 @@
+namespace Manoir.Platform.Physics;
+
+/// <summary>The kinds of contact reports, in the order one step delivers them.</summary>
+internal enum ContactKind : byte
+{
+    TriggerExit,
+    TriggerEnter,
+    TriggerStay,
+    CollisionExit,
+    CollisionEnter,
+}

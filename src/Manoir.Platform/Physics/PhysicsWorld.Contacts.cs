@@ -1,0 +1,263 @@
+using System.Runtime.InteropServices;
+using Manoir.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Manoir.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly OverlapTester _overlap = new();
+    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly Collision _collision = new();
+    private List<ContactPair> _triggersBefore = new();
+    private List<ContactPair> _triggersNow = new();
+    private List<ContactPair> _solidsBefore = new();
+    private List<ContactPair> _solidsNow = new();
+    private List<ContactEvent> _events = new();
+    private List<ContactEvent> _leftBetweenSteps = new();
+    private Collider? _probe;
+    private Transform _probeTransform;
+
+    /// <summary>Reports recorded since the last step (colliders that left while touching) come first.</summary>
+    private void BeginReports()
+    {
+        (_events, _leftBetweenSteps) = (_leftBetweenSteps, _events);
+        _leftBetweenSteps.Clear();
+    }
+
+    /// <summary>
+    /// The adapter's own trigger pass: each trigger area's box is looked up in the broad phase and
+    /// each candidate tested exactly. It covers every pair with at least one body (kinematic and
+    /// sleeping ones included), which the engine's own sensors do not.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        _triggersNow.Clear();
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            var f = t.Fixture;
+            if (f == null) continue;
+            f.Body.GetTransform(out _probeTransform);
+            var box = ComputeBox(f.Shape, ref _probeTransform);
+            _probe = t;
+            Engine.QueryAABB(_triggerQuery, ref box);
+        }
+        _probe = null;
+        Compare(ref _triggersBefore, ref _triggersNow, ContactKind.TriggerEnter, ContactKind.TriggerStay, ContactKind.TriggerExit);
+    }
+
+    private bool TriggerQuery(Fixture f)
+    {
+        var t = _probe!;
+        if (f.Tag is not Collider other || ReferenceEquals(other, t)) return true;
+        var own = t.Fixture!;
+        if (ReferenceEquals(f.Body, own.Body)) return true;
+        if (own.Body.BodyType == BodyType.Static && f.Body.BodyType == BodyType.Static) return true;
+        // Two trigger areas meet in the query of the one with the lower id.
+        if (f.IsSensor && other.Id < t.Id) return true;
+        if (!Settings.LayersCollide(t.SceneObject.Layer, other.SceneObject.Layer)) return true;
+        f.Body.GetTransform(out var xf);
+        if (!_overlap.Overlap(own.Shape, ref _probeTransform, f.Shape, ref xf)) return true;
+        _triggersNow.Add(new ContactPair { Key = ContactPair.KeyOf(t.Id, other.Id), A = t.Id < other.Id ? t : other, B = t.Id < other.Id ? other : t });
+        return true;
+    }
+
+    /// <summary>Solid contacts: the engine's touching contacts after the step, compared with the step before.</summary>
+    private void DetectSolids()
+    {
+        _solidsNow.Clear();
+        var head = Engine.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor) continue;
+            if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) continue;
+            c.GetWorldManifold(out var normal, out var points);
+            var n = PhysicsMath.ToNumerics(normal);
+            var swap = cb.Id < ca.Id;
+            _solidsNow.Add(new ContactPair
+            {
+                Key = ContactPair.KeyOf(ca.Id, cb.Id),
+                A = swap ? cb : ca,
+                B = swap ? ca : cb,
+                PointCount = c.Manifold.PointCount,
+                Normal = swap ? -n : n,
+                Point0 = PhysicsMath.ToNumerics(points[0]),
+                Point1 = PhysicsMath.ToNumerics(points[1]),
+            });
+        }
+        Compare(ref _solidsBefore, ref _solidsNow, ContactKind.CollisionEnter, null, ContactKind.CollisionExit);
+    }
+
+    /// <summary>Sorts this step's pairs and walks them beside the last step's: new ones enter, old ones stay, missing ones exit.</summary>
+    private void Compare(ref List<ContactPair> before, ref List<ContactPair> now, ContactKind enter, ContactKind? stay, ContactKind exit)
+    {
+        var span = CollectionsMarshal.AsSpan(now);
+        span.Sort(new PairOrder());
+        // A pair can be found more than once (a chain's segments): keep the first.
+        var write = 0;
+        for (var read = 0; read < span.Length; read++)
+        {
+            if (write > 0 && span[write - 1].Key == span[read].Key) continue;
+            span[write++] = span[read];
+        }
+        now.RemoveRange(write, now.Count - write);
+
+        var first = _events.Count;
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            if (j >= now.Count || (i < before.Count && before[i].Key < now[j].Key))
+            {
+                Record(exit, before[i++]);
+            }
+            else if (i >= before.Count || now[j].Key < before[i].Key)
+            {
+                Record(enter, now[j++]);
+            }
+            else
+            {
+                if (stay is { } s) Record(s, now[j]);
+                i++;
+                j++;
+            }
+        }
+        // One kind after the other: exits, enters, stays.
+        CollectionsMarshal.AsSpan(_events)[first..].Sort(new EventOrder());
+        (before, now) = (now, before);
+    }
+
+    private void Record(ContactKind kind, in ContactPair pair)
+    {
+        var p = pair;
+        if (kind is ContactKind.TriggerExit or ContactKind.CollisionExit) p.PointCount = 0;
+        _events.Add(new ContactEvent
+        {
+            Kind = kind,
+            Pair = p,
+            BodyObjectA = pair.A.Owner?.SceneObjectOrNull,
+            BodyObjectB = pair.B.Owner?.SceneObjectOrNull,
+        });
+    }
+
+    /// <summary>A collider leaves while touching: its pairs end now and their exits are reported after the next step.</summary>
+    private void ForceExits(Collider c)
+    {
+        DropPairs(_triggersBefore, c, ContactKind.TriggerExit);
+        DropPairs(_solidsBefore, c, ContactKind.CollisionExit);
+    }
+
+    private void DropPairs(List<ContactPair> pairs, Collider c, ContactKind exit)
+    {
+        var write = 0;
+        for (var read = 0; read < pairs.Count; read++)
+        {
+            var p = pairs[read];
+            if (p.Involves(c))
+            {
+                p.PointCount = 0;
+                _leftBetweenSteps.Add(new ContactEvent
+                {
+                    Kind = exit,
+                    Pair = p,
+                    BodyObjectA = p.A.Owner?.SceneObjectOrNull,
+                    BodyObjectB = p.B.Owner?.SceneObjectOrNull,
+                });
+                continue;
+            }
+            pairs[write++] = p;
+        }
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    /// <summary>Hands every report of the step to both sides; hooks may change the world, and what they end is reported after the next step.</summary>
+    private void Deliver()
+    {
+        var events = _events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            DeliverSide(e.Kind, e.Pair.A, e.BodyObjectA, e.Pair.B, e.Pair, -e.Pair.Normal);
+            DeliverSide(e.Kind, e.Pair.B, e.BodyObjectB, e.Pair.A, e.Pair, e.Pair.Normal);
+        }
+        events.Clear();
+    }
+
+    private void DeliverSide(ContactKind kind, Collider self, SceneObject? bodyObject, Collider other, in ContactPair pair, Vector2 normal)
+    {
+        var own = self.SceneObjectOrNull;
+        DeliverTo(own, kind, other, pair, normal);
+        if (bodyObject != null && !ReferenceEquals(bodyObject, own)) DeliverTo(bodyObject, kind, other, pair, normal);
+    }
+
+    private void DeliverTo(SceneObject? o, ContactKind kind, Collider other, in ContactPair pair, Vector2 normal)
+    {
+        if (o == null || o.IsRemoved || !o.ActiveInHierarchy || o.Scene != _scene) return;
+        var hook = HookFor(kind);
+        var comps = o.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.IsRemoved || (b.Hooks & hook) == 0) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.TriggerEnter: b.InvokeTriggerEnter(other); break;
+                    case ContactKind.TriggerStay: b.InvokeTriggerStay(other); break;
+                    case ContactKind.TriggerExit: b.InvokeTriggerExit(other); break;
+                    case ContactKind.CollisionEnter:
+                        _collision.Set(other, pair.PointCount, normal, pair.Point0, pair.Point1);
+                        b.InvokeCollisionEnter(_collision);
+                        break;
+                    case ContactKind.CollisionExit:
+                        _collision.Set(other, 0, normal, default, default);
+                        b.InvokeCollisionExit(_collision);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                _log.Error($"{b.GetType().Name}.{hook} on '{o.Path}' failed: {e.GetType().Name}: {e.Message}", e);
+            }
+        }
+    }
+
+    private static HookSet HookFor(ContactKind kind) => kind switch
+    {
+        ContactKind.TriggerEnter => HookSet.TriggerEnter,
+        ContactKind.TriggerStay => HookSet.TriggerStay,
+        ContactKind.TriggerExit => HookSet.TriggerExit,
+        ContactKind.CollisionEnter => HookSet.CollisionEnter,
+        _ => HookSet.CollisionExit,
+    };
+
+    /// <summary>The box around every child of a shape placed by <paramref name="xf"/> (the engine's cached boxes go stale).</summary>
+    internal static AABB ComputeBox(Shape shape, ref Transform xf)
+    {
+        shape.ComputeAABB(out var box, ref xf, 0);
+        for (var i = 1; i < shape.ChildCount; i++)
+        {
+            shape.ComputeAABB(out var more, ref xf, i);
+            box.Combine(ref more);
+        }
+        return box;
+    }
+
+    private readonly struct EventOrder : IComparer<ContactEvent>
+    {
+        public int Compare(ContactEvent x, ContactEvent y)
+        {
+            var k = ((byte)x.Kind).CompareTo((byte)y.Kind);
+            return k != 0 ? k : x.Pair.Key.CompareTo(y.Pair.Key);
+        }
+    }
+}
