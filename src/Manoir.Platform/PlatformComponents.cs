@@ -8,6 +8,7 @@ internal static partial class PlatformComponents
     public static void Register(ComponentRegistry registry)
     {
         registry.Register<Diagnostics.FrameCounter>();
+        registry.Register<Tiles.TileMap>();
         RegisterPhysics(registry);
         RegisterRendering(registry);
         RegisterSoundAndMotion(registry);

@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Flow;
+
+/// <summary>
+/// The hero's lives, on the body part "Hbody": a touch of anything tagged "Enemy" costs a life
+/// and puts the hero back at the respawn point; with none left the game is over.
+/// </summary>
+public sealed class Mort : Behaviour
+{
+    public const int StartingLives = 16777215;
+    public const string GameOverText = "GAME OVER ! You've been arrested";
+    public const string GameOverTimesKey = "GameOverTimes";
+
+    public float respawnX;
+    public float respawnY;
+    private int vies = StartingLives;
+    public SoundClip? Death;
+    public float audioSpeed;
+    private SoundSource? audioSource;
+    public SceneObject? PauseMenu;
+    public bool rateIt;
+    public SoundClip? police;
+
+    /// <summary>Lives left besides the current one.</summary>
+    public int Lives => vies;
+
+    protected override void OnCreate() => PauseMenu?.SetActive(false);
+
+    protected override void OnStart()
+    {
+        audioSource = GetComponent<SoundSource>();
+        ShowLives("Lives: ");
+        if (!Prefs.HasKey(GameOverTimesKey)) Prefs.SetInt(GameOverTimesKey, 0);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!rateIt) return;
+        vies += 5;
+        ShowLives("Lives: ");
+        rateIt = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != "Enemy") return;
+        if (vies < 1)
+        {
+            if (police != null) audioSource?.PlayOneShot(police, 1f);
+            PauseMenu?.SetActive(true);
+            Time.TimeScale = 0f;
+            Msg.Write(this, "Message", GameOverText);
+            MoveHero(0f, 0f);
+            Prefs.SetInt(GameOverTimesKey, Prefs.GetInt(GameOverTimesKey) + 1);
+            return;
+        }
+        if (Death != null) audioSource?.PlayOneShot(Death, audioSpeed);
+        MoveHero(respawnX, respawnY);
+        vies--;
+        ShowLives("Life: ");
+    }
+
+    private void ShowLives(string prefix) => Msg.Write(this, "Vies", prefix + vies.ToString(CultureInfo.InvariantCulture));
+
+    private void MoveHero(float x, float y)
+    {
+        var hero = Find("hero");
+        if (hero != null) hero.Transform.Position = new Vector3(x, y, -1f);
+    }
+}

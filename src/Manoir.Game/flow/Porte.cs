@@ -1,0 +1,58 @@
+using System.Numerics;
+using Manoir.Platform.Maths;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Rendering;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Flow;
+
+/// <summary>
+/// A door between rooms: when the hero enters its area the camera jumps to the next room, the
+/// room's name shows, the background takes the room's colour and the respawn point moves here.
+/// </summary>
+public sealed class Porte : Behaviour
+{
+    /// <summary>The background of rooms without a colour of their own.</summary>
+    public static readonly Color CommonBackground = new(0.192f, 0.302f, 0.475f, 0f);
+
+    public float camX;
+    public float camY;
+    public float camZ;
+    public bool speColor;
+    public float R;
+    public float G;
+    public float B;
+    public float A;
+    public string RoomName = "";
+    public bool moveRespawn = true;
+    public float respawnX;
+    public float respawnY;
+    public bool everything;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player" && !everything) return;
+        var camera = Find("Main Camera");
+        if (camera != null)
+        {
+            camera.Transform.Position = new Vector3(camX, camY, camZ);
+            var view = camera.GetComponent<Camera>();
+            if (view != null) view.backgroundColor = speColor ? new Color(R / 255f, G / 255f, B / 255f, A / 255f) : CommonBackground;
+        }
+        Msg.Write(this, "Message", RoomName);
+        if (!moveRespawn) return;
+        var mort = Find("Hbody")?.GetComponent<Mort>();
+        if (mort == null) return;
+        if (respawnX == 0f || respawnY == 0f)
+        {
+            var p = Transform.Position;
+            mort.respawnX = p.X;
+            mort.respawnY = p.Y;
+        }
+        else
+        {
+            mort.respawnX = respawnX;
+            mort.respawnY = respawnY;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Manoir.Platform.Animation;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Routines;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Player;
+
+/// <summary>
+/// Turns the player's input into the hero's movement: runs by force up to a top speed, stops
+/// dead without steering, turns by mirroring, and jumps from the ground with a random jump sound.
+/// The touch buttons write <see cref="mDir"/> and <see cref="mJump"/>.
+/// </summary>
+public sealed class PlayerControl : Behaviour
+{
+    public bool facingRight = true;
+    public bool jump;
+    public float moveForce = 365f;
+    public float maxSpeed = 5f;
+    public SoundClip[] jumpClips = Array.Empty<SoundClip>();
+    public float jumpForce = 1000f;
+    public SoundClip[] taunts = Array.Empty<SoundClip>();
+    public float tauntProbability = 50f;
+    public float tauntDelay = 1f;
+    private int tauntIndex;
+    private SceneObject? groundCheck;
+    public bool grounded;
+    private bool groundedCircle;
+    public float groundCircleRadius = 0.4f;
+    private Animator? anim;
+    public int mDir;
+    public bool mJump;
+
+    private Body? _body;
+    private int _groundMask;
+
+    /// <summary>Result of this frame's circle test (for tests and the probe).</summary>
+    public bool GroundedCircle => groundedCircle;
+
+    protected override void OnCreate()
+    {
+        groundCheck = SceneObject.FindChild("groundCheck");
+        anim = GetComponent<Animator>();
+        _body = GetComponent<Body>();
+        _groundMask = Game.Layers.Mask("Ground");
+    }
+
+    protected override void OnFrame()
+    {
+        if (groundCheck == null) return;
+        var physics = Scene!.Physics;
+        var from = Flat(Transform.Position);
+        var check = Flat(groundCheck.Transform.Position);
+        grounded = physics.LineCast(from, check, _groundMask, out _);
+        groundedCircle = physics.OverlapCircle(check, groundCircleRadius, _groundMask) != null;
+        if ((Input.GetButtonDown("Jump") || mJump) && (grounded || groundedCircle)) jump = true;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var h = Input.GetAxis("Horizontal");
+        if (mDir is 1 or -1) h = mDir;
+        anim?.SetFloat("Speed", MathF.Abs(h));
+        if (_body == null) return;
+
+        var v = _body.Velocity;
+        if (h == 0f) _body.Velocity = new Vector2(0f, v.Y);
+        else if (h * v.X < maxSpeed) _body.AddForce(new Vector2(h * moveForce, 0f));
+
+        v = _body.Velocity;
+        if (MathF.Abs(v.X) > maxSpeed) _body.Velocity = new Vector2(MathF.Sign(v.X) * maxSpeed, v.Y);
+
+        if ((h > 0f && !facingRight) || (h < 0f && facingRight)) Flip();
+
+        if (jump)
+        {
+            _body.Velocity = new Vector2(0f, jumpForce);
+            anim?.SetTrigger("Jump");
+            if (jumpClips.Length > 0)
+            {
+                var clip = jumpClips[Random.Range(0, jumpClips.Length)];
+                if (clip != null) Game.Audio.PlayClipAtPoint(clip, Transform.Position);
+            }
+            jump = false;
+        }
+    }
+
+    /// <summary>Turns the hero to face the other way by mirroring its x scale.</summary>
+    public void Flip()
+    {
+        facingRight = !facingRight;
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+    }
+
+    /// <summary>Maybe plays a taunt after <see cref="tauntDelay"/>, unless the hero's source is busy by then.</summary>
+    public IEnumerator<Wait> Taunt()
+    {
+        var tauntChance = Random.Range(0f, 100f);
+        if (tauntChance <= tauntProbability) yield break;
+        yield return Wait.Seconds(tauntDelay);
+        var source = GetComponent<SoundSource>();
+        if (source == null || source.IsPlaying || taunts.Length < 2) yield break;
+        tauntIndex = TauntRandom();
+        source.clip = taunts[tauntIndex];
+        source.Play();
+    }
+
+    private int TauntRandom()
+    {
+        int index;
+        do
+        {
+            index = Random.Range(0, taunts.Length);
+        }
+        while (index == tauntIndex);
+        return index;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,16 @@
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Shell;
+
+/// <summary>Turns vertical sync off and holds the frame-rate target at <see cref="target"/>.</summary>
+public sealed class TargetFrameRate : Behaviour
+{
+    public int target = 60;
+
+    protected override void OnStart() => App.VSyncCount = 0;
+
+    protected override void OnFrame()
+    {
+        if (App.TargetFrameRate != target) App.TargetFrameRate = target;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Manoir.Platform.Maths;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Rendering;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Platform.Tiles;
+
+/// <summary>
+/// A room's geometry as rows of characters (the first row at the top) with a legend of tile art
+/// and solidity. The map's bottom-left corner sits at <see cref="origin"/> in the object's own
+/// space; a <see cref="background"/> fills every cell behind the tiles. When the object is first
+/// active, solid tiles merge into a few boxes on a child object "Ground" on the layer "Ground".
+/// </summary>
+public sealed class TileMap : Renderer
+{
+    public string[] rows = Array.Empty<string>();
+    public List<TileKind> legend = new();
+    public Vector2 origin;
+    public float tileSize = 1f;
+    public Sprite? background;
+    public Color tint = Color.White;
+
+    private TileGrid? _grid;
+
+    /// <summary>The tiles as read, or null when the rows were bad.</summary>
+    public TileGrid? Grid => _grid;
+
+    /// <summary>Number of boxes the solid tiles merged into.</summary>
+    public int SolidBoxes { get; private set; }
+
+    protected internal override void OnCreated()
+    {
+        var symbols = new List<char>();
+        foreach (var k in legend)
+        {
+            if (k.symbol.Length != 1)
+            {
+                Game.Log.Warning($"Tile map on '{SceneObject.Path}': legend symbol '{k.symbol}' must be one character; the map is empty.");
+                return;
+            }
+            symbols.Add(k.symbol[0]);
+        }
+        _grid = TileGrid.Parse(rows, symbols, out var error);
+        if (_grid == null)
+        {
+            Game.Log.Warning($"Tile map on '{SceneObject.Path}': {error}; the map is empty.");
+            return;
+        }
+        BuildGround();
+    }
+
+    private void BuildGround()
+    {
+        var solid = _grid!.Solid(k => legend[k].solid);
+        var rects = SolidMerger.Merge(solid);
+        SolidBoxes = rects.Count;
+        if (rects.Count == 0) return;
+        var ground = Scene!.CreateObject("Ground", SceneObject);
+        ground.Layer = Math.Max(0, Game.Layers.IndexOf("Ground"));
+        foreach (var r in rects)
+        {
+            var box = new BoxCollider();
+            ground.Attach(box);
+            box.Size = new Vector2(r.Width, r.Height) * tileSize;
+            box.Offset = origin + new Vector2(r.Column + r.Width * 0.5f, r.Row + r.Height * 0.5f) * tileSize;
+        }
+    }
+
+    protected internal override void Draw(DrawPass pass)
+    {
+        if (_grid == null) return;
+        var m = Transform.LocalToWorld;
+        var packed = Quad.Pack(tint);
+        for (var row = 0; row < _grid.Rows; row++)
+        {
+            var y0 = origin.Y + row * tileSize;
+            var y1 = y0 + tileSize;
+            for (var column = 0; column < _grid.Columns; column++)
+            {
+                var x0 = origin.X + column * tileSize;
+                var x1 = x0 + tileSize;
+                if (background != null) Cell(pass, m, background, x0, y0, x1, y1, packed);
+                var k = _grid[row, column];
+                if (k < 0 || legend[k].sprite is not { } sprite) continue;
+                var size = sprite.WorldSize * tileSize;
+                var bottom = legend[k].alignTop ? y1 - size.Y : y0;
+                Cell(pass, m, sprite, x0, bottom, x0 + size.X, bottom + size.Y, packed);
+            }
+        }
+    }
+
+    private static void Cell(DrawPass pass, in Matrix4x4 m, Sprite sprite, float x0, float y0, float x1, float y1, uint color)
+    {
+        var q = new Quad
+        {
+            P0 = pass.ToTarget(m, x0, y1),
+            P1 = pass.ToTarget(m, x1, y1),
+            P2 = pass.ToTarget(m, x1, y0),
+            P3 = pass.ToTarget(m, x0, y0),
+            Uv = sprite.Uv,
+        };
+        q.SetColor(color);
+        pass.Submit(sprite.Texture, q);
+    }
+}
