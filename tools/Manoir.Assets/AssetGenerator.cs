@@ -20,7 +20,17 @@ public static class AssetGenerator
         UiArt.AddTo(ui);
         var title = new SpriteSheet("title");
         TitleArt.AddTo(title);
-        return [hero, tiles, props, ui, title];
+        var characters = new SpriteSheet("characters");
+        CharacterArt.AddTo(characters);
+        var hazards = new SpriteSheet("hazards");
+        HazardArt.AddTo(hazards);
+        var furniture = new SpriteSheet("furniture");
+        FurnitureArt.AddTo(furniture);
+        var arcade = new SpriteSheet("arcade");
+        ArcadeArt.AddTo(arcade);
+        var backdrop = new SpriteSheet("backdrop");
+        BackdropArt.AddTo(backdrop);
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop];
     }
 
     public static void Run(string contentDir, TextWriter log)

@@ -145,7 +145,56 @@ public static class HeroArt
 
     static P Up(P p, int bob) => new(p.X, p.Y + bob);
 
-    static Canvas Draw(Pose pose)
+    /// <summary>
+    /// The hero holding a blaster at the hip for the arcade level, in a frame widened to 22 px so the gun and its flash
+    /// fit: idle, run, jump and shoot (flash, recoil). His body sits where it does in hero.png (pivot x = 8 / 22).
+    /// </summary>
+    internal static List<Canvas> Armed(string anim) => anim switch
+    {
+        "idle" => Idle.Select(p => DrawArmed(p, 0)).ToList(),
+        "run" => Run.Select(p => DrawArmed(p, 0)).ToList(),
+        "jump" => Jump.Select(p => DrawArmed(p, 0)).ToList(),
+        "shoot" => [DrawArmed(Stand, 1), DrawArmed(Stand, 2)],
+        _ => throw new ArgumentException(anim),
+    };
+
+    public const int ArmedW = 22;
+
+    static Canvas DrawArmed(Pose pose, int shot)
+    {
+        var c = new Canvas(ArmedW, H);
+        var b = pose.Bob;
+        var recoil = shot == 2 ? -1 : 0;
+        c.Draw(Draw(pose, nearArm: false), 0, 0);
+        // Near arm bent at the elbow, both hands on the gun at the hip.
+        int y = 13 + b, gx = 9 + recoil;
+        c.Line(7, 11 + b, 8, 14 + b, Coat, 2);
+        c.Line(8, 14 + b, gx + 1, y + 1, Coat);
+        var gun = new Canvas(11, 5);
+        gun.Fill(0, 1, 8, 2, Palettes.Metal.M1);
+        gun.HLine(0, 7, 1, Palettes.Metal.M2);
+        gun.Fill(8, 1, 3, 1, Palettes.Metal.M0);
+        gun.Fill(2, 3, 2, 2, Palettes.Candle.Wood1);
+        gun.Set(5, 0, Palettes.Candle.Gold1);
+        gun.Set(6, 2, Palettes.Candle.Gold1);
+        gun.Outline(Palettes.Ink);
+        c.Draw(gun, gx - 1, y - 2);
+        c.Set(gx + 1, y + 1, Skin);
+        c.Set(gx + 4, y + 1, Skin);
+        if (shot == 1)
+        {
+            // Muzzle flash at the barrel's end.
+            int fx = gx + 10, fy = y - 1;
+            c.Set(fx, fy, Palettes.Candle.Flame3); c.Set(fx + 1, fy, Palettes.Candle.Flame3); c.Set(fx + 2, fy, Palettes.Candle.Flame2);
+            c.Set(fx + 1, fy - 1, Palettes.Candle.Flame2); c.Set(fx + 1, fy + 1, Palettes.Candle.Flame2);
+            c.Set(fx + 3, fy, Palettes.Candle.Flame1); c.Set(fx + 2, fy - 2, Palettes.Candle.Flame1); c.Set(fx + 2, fy + 2, Palettes.Candle.Flame1);
+        }
+        return c;
+    }
+
+    static Canvas Draw(Pose pose) => Draw(pose, nearArm: true);
+
+    static Canvas Draw(Pose pose, bool nearArm)
     {
         var c = new Canvas(W, H);
         var b = pose.Bob;
@@ -159,7 +208,7 @@ public static class HeroArt
             c.Draw(CoatSide, 5, 10 + b);
             Leg(c, hip, pose.NearKnee, pose.NearFoot, Pants, Boot);
             c.Draw(pose.Blink ? HeadBlink : HeadSide, 4, 1 + b);
-            Limb(c, Up(ShoulderNear, b), pose.NearElbow, pose.NearHand, Coat, 2, Skin);
+            if (nearArm) Limb(c, Up(ShoulderNear, b), pose.NearElbow, pose.NearHand, Coat, 2, Skin);
         }
         else
         {

@@ -498,7 +498,7 @@ public static class PropArt
     {
         var c = new Canvas(14, 7);
         c.Disc(3, 3.5, 3, Candle.Gold1);
-        c.Disc(3, 3.5, 1.2, 0);
+        Kit.Punch(c, 3, 3.5, 1.2);
         c.Set(1, 2, Candle.Gold2);
         c.Fill(6, 3, 8, 2, Candle.Gold1);
         c.HLine(6, 13, 3, Candle.Gold2);
