@@ -6,8 +6,8 @@ namespace Manoir.Platform.Tiles;
 /// </summary>
 public static class SolidMerger
 {
-    /// <summary>Rectangles covering exactly the solid cells; <paramref name="solid"/>[row, column] with row 0 at the bottom.</summary>
-    public static List<TileRect> Merge(bool[,] solid)
+    /// <summary>Rectangles covering exactly the solid cells; <paramref name="solid"/>[row, column] with row 0 at the bottom. With <paramref name="rowsOnly"/> each rectangle is one row high.</summary>
+    public static List<TileRect> Merge(bool[,] solid, bool rowsOnly = false)
     {
         var rows = solid.GetLength(0);
         var columns = solid.GetLength(1);
@@ -26,7 +26,7 @@ public static class SolidMerger
             }
             foreach (var (key, value) in open.ToArray())
             {
-                if (runs.Remove(key)) open[key] = (value.Row, value.Height + 1);
+                if (!rowsOnly && runs.Remove(key)) open[key] = (value.Row, value.Height + 1);
                 else
                 {
                     done.Add(new TileRect(key.Start, value.Row, key.Width, value.Height));

@@ -16,6 +16,9 @@ public sealed class TileKind
     /// <summary>Solid tiles merge into boxes on the layer "Ground".</summary>
     public bool solid;
 
+    /// <summary>How much of the cell, from its top, is solid: 0.5 for a ledge half a tile thick.</summary>
+    public float solidHeight = 1f;
+
     /// <summary>
     /// Art is drawn at its own size from the cell's bottom-left corner (a door two cells high rises
     /// over the cell above); with <c>alignTop</c> a shorter piece (a ledge) hangs from the cell's top.

@@ -52,18 +52,30 @@ public sealed class TileMap : Renderer
 
     private void BuildGround()
     {
-        var solid = _grid!.Solid(k => legend[k].solid);
-        var rects = SolidMerger.Merge(solid);
-        SolidBoxes = rects.Count;
-        if (rects.Count == 0) return;
+        // Full tiles merge into boxes over rows; thinner ledges merge along their row only.
+        var boxes = new List<(Vector2 Offset, Vector2 Size)>();
+        foreach (var height in legend.Where(k => k.solid).Select(k => Math.Clamp(k.solidHeight, 0.05f, 1f)).Distinct())
+        {
+            var solid = _grid!.Solid(k => legend[k].solid && Math.Clamp(legend[k].solidHeight, 0.05f, 1f) == height);
+            var rects = height >= 1f ? SolidMerger.Merge(solid) : SolidMerger.Merge(solid, rowsOnly: true);
+            foreach (var r in rects)
+            {
+                var size = new Vector2(r.Width, r.Height - 1 + height) * tileSize;
+                var top = origin.Y + (r.Row + r.Height) * tileSize;
+                var center = new Vector2(origin.X + (r.Column + r.Width * 0.5f) * tileSize, top - size.Y * 0.5f);
+                boxes.Add((center, size));
+            }
+        }
+        SolidBoxes = boxes.Count;
+        if (boxes.Count == 0) return;
         var ground = Scene!.CreateObject("Ground", SceneObject);
         ground.Layer = Math.Max(0, Game.Layers.IndexOf("Ground"));
-        foreach (var r in rects)
+        foreach (var (offset, size) in boxes)
         {
             var box = new BoxCollider();
             ground.Attach(box);
-            box.Size = new Vector2(r.Width, r.Height) * tileSize;
-            box.Offset = origin + new Vector2(r.Column + r.Width * 0.5f, r.Row + r.Height * 0.5f) * tileSize;
+            box.Size = size;
+            box.Offset = offset;
         }
     }
 
