@@ -13,7 +13,7 @@ namespace Manoir.Desktop;
 /// that follow each other go out in one draw call. Textures load on first use; a missing or
 /// undecodable one draws as magenta and black checks, with one warning naming it.
 /// </summary>
-internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
+public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private readonly Dictionary<TextureRef, Texture2D> _textures = new();
     private readonly AssetStore? _assets;

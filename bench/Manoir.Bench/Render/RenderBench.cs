@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Numerics;
+using Manoir.Desktop;
+using Manoir.Platform;
+using Manoir.Platform.App;
+using Manoir.Platform.Logging;
+using Manoir.Platform.Rendering;
+using Manoir.Platform.UI;
+using Raylib_cs;
+
+namespace Manoir.Bench.Render;
+
+/// <summary>
+/// 2,000 sprites from one sheet plus a UI at 1280x720 in a real window: CPU time of our frame,
+/// draw calls, allocation per frame, and sprites drawn per 16.7 ms against a raw raylib loop
+/// drawing the same quads, interleaved in blocks in one process.
+/// </summary>
+public sealed class RenderBench : IBenchGroup
+{
+    private const int Sprites = 2000;
+
+    public string Name => "render";
+
+    public void Run(BenchContext context)
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"render: {problem}");
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Manoir render bench");
+        Raylib.SetTargetFPS(0);
+        var picture = Raylib.LoadRenderTexture(1280, 720);
+        var log = new DevLog();
+        var game = new Platform.Game(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
+        var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        var renderer = new SceneRenderer(game, backend);
+        game.Renderer = renderer;
+        var quads = Build(game);
+
+        var hero = Raylib.LoadTexture(game.Assets.Get<Sprite>("sprites/hero.png#idle_0").Texture.FullPath!);
+        var blocks = context.Quick ? 4 : 12;
+        const int perBlock = 60;
+        for (var i = 0; i < 120; i++) OurFrame(game, picture);
+        for (var i = 0; i < 60; i++) RawFrame(hero, quads, picture);
+
+        var ours = new List<double>();
+        var oursCpu = new List<double>();
+        var raw = new List<double>();
+        long allocated = 0;
+        var allocFrames = 0;
+        for (var b = 0; b < blocks; b++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < perBlock; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                game.Frame(1f / 60f);
+                var t1 = Stopwatch.GetTimestamp();
+                Present(picture);
+                var t2 = Stopwatch.GetTimestamp();
+                oursCpu.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                ours.Add(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds);
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocFrames += perBlock;
+            for (var i = 0; i < perBlock; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                RawFrame(hero, quads, picture);
+                raw.Add(Stopwatch.GetElapsedTime(t0, Stopwatch.GetTimestamp()).TotalMilliseconds);
+            }
+        }
+        context.Report("render.sprites", Sprites);
+        context.Report("render.cpu_ms_p50", Percentile(oursCpu, 0.5));
+        context.Report("render.cpu_ms_p99", Percentile(oursCpu, 0.99));
+        context.Report("render.frame_ms_p50", Percentile(ours, 0.5));
+        context.Report("render.raw_frame_ms_p50", Percentile(raw, 0.5));
+        context.Report("render.draw_calls", backend.DrawCalls);
+        context.Report("render.atlas_pages", backend.TextureCount);
+        context.Report("render.quads", renderer.LastQuadCount);
+        context.Report("render.alloc_bytes_per_frame", (double)allocated / allocFrames);
+        context.Report("render.sprites_vs_raw", Percentile(raw, 0.5) / Percentile(ours, 0.5));
+
+        Raylib.UnloadTexture(hero);
+        backend.Dispose();
+        game.Dispose();
+        Raylib.UnloadRenderTexture(picture);
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The scene: a camera, 2,000 hero sprites spread over the view, a canvas with texts, images, a slider and a button.</summary>
+    private static (Rectangle Source, Rectangle Dest)[] Build(Platform.Game game)
+    {
+        var scene = game.Scenes.CreateEmpty("render bench");
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>().orthographicSize = 11.25f;
+        var names = new[] { "idle_0", "idle_1", "run_0", "run_1", "run_2", "jump_0" };
+        var quads = new (Rectangle, Rectangle)[Sprites];
+        for (var i = 0; i < Sprites; i++)
+        {
+            var o = scene.CreateObject("s" + i);
+            o.Transform.Position = new Vector3(game.Random.Range(-19f, 19f), game.Random.Range(-10f, 10f), 0);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = game.Assets.Get<Sprite>("sprites/hero.png#" + names[i % names.Length]);
+            r.orderInLayer = i % 7;
+            var s = r.sprite;
+            var p = o.Transform.Position;
+            // The same quad in target pixels (32 px a unit, origin at the centre), for the raw loop.
+            quads[i] = (new Rectangle(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height),
+                new Rectangle(640 + (p.X - s.Pivot.X * s.WorldSize.X) * 32, 360 - (p.Y + (1 - s.Pivot.Y) * s.WorldSize.Y) * 32, s.WorldSize.X * 32, s.WorldSize.Y * 32));
+        }
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        for (var i = 0; i < 6; i++)
+        {
+            var t = scene.CreateObject("text" + i, canvas);
+            var rect = t.AddComponent<UiRect>();
+            rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
+            rect.pivot = new Vector2(0, 1);
+            rect.anchoredPosition = new Vector2(20, -20 - 30 * i);
+            rect.size = new Vector2(500, 30);
+            t.AddComponent<UiText>().text = $"Gems {i} / 30 - the house at night";
+        }
+        var image = scene.CreateObject("image", canvas);
+        image.AddComponent<UiRect>().anchoredPosition = new Vector2(500, 300);
+        image.AddComponent<UiImage>().sprite = game.Assets.Get<Sprite>("sprites/ui.png#panel");
+        var slider = scene.CreateObject("slider", canvas);
+        slider.AddComponent<UiRect>().size = new Vector2(300, 20);
+        slider.AddComponent<UiSlider>().Value = 0.4f;
+        var button = scene.CreateObject("button", canvas);
+        var br = button.AddComponent<UiRect>();
+        br.anchoredPosition = new Vector2(0, -200);
+        br.size = new Vector2(200, 50);
+        button.AddComponent<UiImage>().sprite = game.Assets.Get<Sprite>("sprites/ui.png#button");
+        button.AddComponent<UiButton>();
+        return quads;
+    }
+
+    private static void OurFrame(Platform.Game game, RenderTexture2D picture)
+    {
+        game.Frame(1f / 60f);
+        Present(picture);
+    }
+
+    private static void RawFrame(Texture2D texture, (Rectangle Source, Rectangle Dest)[] quads, RenderTexture2D picture)
+    {
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Color.DarkBlue);
+        foreach (var (source, dest) in quads) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndTextureMode();
+        Present(picture);
+    }
+
+    private static void Present(RenderTexture2D picture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private static double Percentile(List<double> values, double q)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+    }
+}
