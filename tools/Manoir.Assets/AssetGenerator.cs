@@ -30,7 +30,11 @@ public static class AssetGenerator
         ArcadeArt.AddTo(arcade);
         var backdrop = new SpriteSheet("backdrop");
         BackdropArt.AddTo(backdrop);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop];
+        var ropes = new SpriteSheet("ropes");
+        RopeArt.AddTo(ropes);
+        var rooms = new SpriteSheet("rooms");
+        RoomArt.AddTo(rooms);
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms];
     }
 
     public static void Run(string contentDir, TextWriter log)
