@@ -59,6 +59,7 @@ public static class DesktopHost
             return DisplayCheck.ExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         try
@@ -137,6 +138,23 @@ public static class DesktopHost
             }
             return 0;
         }
+    }
+
+    /// <summary>The hero's first frame as the window's icon, when the sheet is there.</summary>
+    private static void SetIcon()
+    {
+        var root = ContentRoot.Find();
+        var sheet = root == null ? null : Path.Combine(root, "sprites", "hero.png");
+        if (sheet == null || !File.Exists(sheet)) return;
+        var image = Raylib.LoadImage(sheet);
+        if (image.Width < 17 || image.Height < 25)
+        {
+            Raylib.UnloadImage(image);
+            return;
+        }
+        Raylib.ImageCrop(ref image, new Rectangle(1, 1, 16, 24));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
