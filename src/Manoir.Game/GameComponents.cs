@@ -13,6 +13,7 @@ public static class GameComponents
         registry.Register<Player.JumpButton>();
         registry.Register<Player.DownButton>();
         registry.Register<Player.HeroAnimation>();
+        registry.Register<Player.TouchButtons>();
         // Lives, rooms and game flow
         registry.Register<Flow.Mort>();
         registry.Register<Flow.Porte>();

@@ -9,6 +9,7 @@ internal static partial class PlatformComponents
     {
         registry.Register<Diagnostics.FrameCounter>();
         registry.Register<Tiles.TileMap>();
+        registry.Register<Animation.SpriteAnimation>();
         RegisterPhysics(registry);
         RegisterRendering(registry);
         RegisterSoundAndMotion(registry);
