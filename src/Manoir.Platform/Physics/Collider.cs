@@ -84,7 +84,7 @@ public abstract partial class Collider : Component
     {
         get
         {
-            if (IsPending) World?.Flush();
+            World?.Flush();
             return Owner;
         }
     }
@@ -94,7 +94,7 @@ public abstract partial class Collider : Component
     {
         get
         {
-            if (IsPending) World?.Flush();
+            World?.Sync();
             if (Fixture is not { } f)
             {
                 var p = Transform.Position;
@@ -109,7 +109,7 @@ public abstract partial class Collider : Component
     /// <summary>True when the point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (IsPending) World?.Flush();
+        World?.Sync();
         if (Fixture is not { } f) return false;
         var p = PhysicsMath.ToEngine(point);
         return f.TestPoint(ref p);

@@ -4,8 +4,8 @@ namespace Manoir.Platform.Physics;
 internal enum ContactKind : byte
 {
     TriggerExit,
-    TriggerEnter,
-    TriggerStay,
     CollisionExit,
+    TriggerEnter,
     CollisionEnter,
+    TriggerStay,
 }

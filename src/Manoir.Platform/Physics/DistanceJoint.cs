@@ -12,6 +12,9 @@ public class DistanceJoint : Joint
     private float _distance = 1f;
     private bool _autoConfigureDistance = true;
 
+    /// <summary>The connected anchor is given, not found: a rope ties two chosen points.</summary>
+    public DistanceJoint() => AutoConfigureConnectedAnchor = false;
+
     /// <summary>The distance between the anchors.</summary>
     [Field]
     public float Distance

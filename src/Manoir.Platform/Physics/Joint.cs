@@ -141,7 +141,7 @@ public abstract class Joint : Scenes.Component
         var connected = _connectedBody;
         if (connected != null)
         {
-            if (connected.IsRemoved)
+            if (PhysicsWorld.IsGone(connected))
             {
                 Warn("connected", "the connected body was removed; the joint holds nothing");
                 IsBroken = true;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private List<ContactPair> _solidsNow = new();
     private List<ContactEvent> _events = new();
     private List<ContactEvent> _leftBetweenSteps = new();
+    private int _firstDetected;
     private Collider? _probe;
     private Transform _probeTransform;
 
@@ -28,7 +29,11 @@ public sealed partial class PhysicsWorld
     {
         (_events, _leftBetweenSteps) = (_leftBetweenSteps, _events);
         _leftBetweenSteps.Clear();
+        _firstDetected = _events.Count;
     }
+
+    /// <summary>What the step found comes in a fixed order: exits, enters, stays, each by pair.</summary>
+    private void OrderReports() => InsertionSort.Sort(CollectionsMarshal.AsSpan(_events)[_firstDetected..], new EventOrder());
 
     /// <summary>
     /// The adapter's own trigger pass: each trigger area's box is looked up in the broad phase and
@@ -101,7 +106,7 @@ public sealed partial class PhysicsWorld
     private void Compare(ref List<ContactPair> before, ref List<ContactPair> now, ContactKind enter, ContactKind? stay, ContactKind exit)
     {
         var span = CollectionsMarshal.AsSpan(now);
-        span.Sort(new PairOrder());
+        InsertionSort.Sort(span, new PairOrder());
         // A pair can be found more than once (a chain's segments): keep the first.
         var write = 0;
         for (var read = 0; read < span.Length; read++)
@@ -111,7 +116,6 @@ public sealed partial class PhysicsWorld
         }
         now.RemoveRange(write, now.Count - write);
 
-        var first = _events.Count;
         int i = 0, j = 0;
         while (i < before.Count || j < now.Count)
         {
@@ -130,8 +134,6 @@ public sealed partial class PhysicsWorld
                 j++;
             }
         }
-        // One kind after the other: exits, enters, stays.
-        CollectionsMarshal.AsSpan(_events)[first..].Sort(new EventOrder());
         (before, now) = (now, before);
     }
 

@@ -33,10 +33,13 @@ public sealed partial class PhysicsWorld
         {
             var j = _joints[i];
             if (!j.Uses(b)) continue;
-            j.EngineLost(removedBody: b.IsRemoved ? b : null);
+            j.EngineLost(removedBody: IsGone(b) ? b : null);
             _jointsDirty = true;
         }
     }
+
+    /// <summary>True once the component or its object is being removed (the object's flag comes first).</summary>
+    internal static bool IsGone(Scenes.Component c) => c.IsRemoved || c.SceneObjectOrNull is null or { IsRemoved: true };
 
     /// <summary>Makes the joints whose bodies are in the world (after the push, so that anchors are where the objects are).</summary>
     private void BuildJoints()

@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
     private void SortHits()
     {
         var span = CollectionsMarshal.AsSpan(_hits);
-        span.Sort(new IdOrder());
+        InsertionSort.Sort(span, new IdOrder());
         var write = 0;
         for (var read = 0; read < span.Length; read++)
         {

@@ -406,6 +406,7 @@ public sealed partial class PhysicsWorld
         BeginReports();
         DetectTriggers();
         DetectSolids();
+        OrderReports();
         Deliver();
     }
 
