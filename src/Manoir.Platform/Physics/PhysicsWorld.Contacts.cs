@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using Transform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Manoir.Platform.Physics;
@@ -16,8 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly Collision _collision = new();
     private List<ContactPair> _triggersBefore = new();
     private List<ContactPair> _triggersNow = new();
-    private List<ContactPair> _solidsBefore = new();
-    private List<ContactPair> _solidsNow = new();
+    private readonly Dictionary<long, SolidState> _solids = new();
+    private readonly List<long> _solidChanges = new();
     private List<ContactEvent> _events = new();
     private List<ContactEvent> _leftBetweenSteps = new();
     private int _firstDetected;
@@ -73,37 +74,73 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Solid contacts: the engine's touching contacts after the step, compared with the step before.</summary>
+    /// <summary>
+    /// Solid contacts come from the engine's begin and end callbacks (only changes cost anything,
+    /// so resting and sleeping bodies are free). A pair that ends and begins again between two
+    /// reports, as when a shape is remade, reports nothing.
+    /// </summary>
+    private bool SolidBegan(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) return true;
+        var key = ContactPair.KeyOf(ca.Id, cb.Id);
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_solids, key, out _);
+        if (s.Touching++ > 0) return true;
+        c.GetWorldManifold(out var normal, out var points);
+        var n = PhysicsMath.ToNumerics(normal);
+        var swap = cb.Id < ca.Id;
+        s.Pair = new ContactPair
+        {
+            Key = key,
+            A = swap ? cb : ca,
+            B = swap ? ca : cb,
+            PointCount = c.Manifold.PointCount,
+            Normal = swap ? -n : n,
+            Point0 = PhysicsMath.ToNumerics(points[0]),
+            Point1 = PhysicsMath.ToNumerics(points[1]),
+        };
+        s.BodyObjectA = s.Pair.A.Owner?.SceneObjectOrNull;
+        s.BodyObjectB = s.Pair.B.Owner?.SceneObjectOrNull;
+        _solidChanges.Add(key);
+        return true;
+    }
+
+    private void SolidEnded(Contact c)
+    {
+        if (c.FixtureA?.Tag is not Collider ca || c.FixtureB?.Tag is not Collider cb) return;
+        var key = ContactPair.KeyOf(ca.Id, cb.Id);
+        ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(_solids, key);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s)) return;
+        if (--s.Touching <= 0) _solidChanges.Add(key);
+    }
+
+    /// <summary>Turns the pairs that changed since the last report into enters and exits.</summary>
     private void DetectSolids()
     {
-        _solidsNow.Clear();
-        var head = Engine.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
+        for (var i = 0; i < _solidChanges.Count; i++)
         {
-            if (!c.IsTouching) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue;
-            if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) continue;
-            c.GetWorldManifold(out var normal, out var points);
-            var n = PhysicsMath.ToNumerics(normal);
-            var swap = cb.Id < ca.Id;
-            _solidsNow.Add(new ContactPair
+            var key = _solidChanges[i];
+            ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(_solids, key);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s)) continue;
+            if (s.Touching > 0)
             {
-                Key = ContactPair.KeyOf(ca.Id, cb.Id),
-                A = swap ? cb : ca,
-                B = swap ? ca : cb,
-                PointCount = c.Manifold.PointCount,
-                Normal = swap ? -n : n,
-                Point0 = PhysicsMath.ToNumerics(points[0]),
-                Point1 = PhysicsMath.ToNumerics(points[1]),
-            });
+                if (s.Reported) continue;
+                s.Reported = true;
+                _events.Add(new ContactEvent { Kind = ContactKind.CollisionEnter, Pair = s.Pair, BodyObjectA = s.BodyObjectA, BodyObjectB = s.BodyObjectB });
+                continue;
+            }
+            if (s.Reported)
+            {
+                var exit = s.Pair;
+                exit.PointCount = 0;
+                _events.Add(new ContactEvent { Kind = ContactKind.CollisionExit, Pair = exit, BodyObjectA = s.BodyObjectA, BodyObjectB = s.BodyObjectB });
+            }
+            _solids.Remove(key);
         }
-        Compare(ref _solidsBefore, ref _solidsNow, ContactKind.CollisionEnter, null, ContactKind.CollisionExit);
+        _solidChanges.Clear();
     }
 
     /// <summary>Sorts this step's pairs and walks them beside the last step's: new ones enter, old ones stay, missing ones exit.</summary>
-    private void Compare(ref List<ContactPair> before, ref List<ContactPair> now, ContactKind enter, ContactKind? stay, ContactKind exit)
+    private void Compare(ref List<ContactPair> before, ref List<ContactPair> now, ContactKind enter, ContactKind stay, ContactKind exit)
     {
         var span = CollectionsMarshal.AsSpan(now);
         InsertionSort.Sort(span, new PairOrder());
@@ -129,7 +166,7 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                if (stay is { } s) Record(s, now[j]);
+                Record(stay, now[j]);
                 i++;
                 j++;
             }
@@ -153,8 +190,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider leaves while touching: its pairs end now and their exits are reported after the next step.</summary>
     private void ForceExits(Collider c)
     {
+        // Solid pairs end through the engine's end callback when the fixture goes.
         DropPairs(_triggersBefore, c, ContactKind.TriggerExit);
-        DropPairs(_solidsBefore, c, ContactKind.CollisionExit);
     }
 
     private void DropPairs(List<ContactPair> pairs, Collider c, ContactKind exit)

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld
         Engine = new World(PhysicsMath.ToEngine(Settings.Gravity));
         // Trigger areas are the adapter's own pass: the engine makes no sensor contacts.
         Engine.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        Engine.ContactManager.BeginContact = SolidBegan;
+        Engine.ContactManager.EndContact = SolidEnded;
         _ground = Engine.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _triggerQuery = TriggerQuery;
         _rayCallback = RayCallback;
@@ -554,6 +556,8 @@ public sealed partial class PhysicsWorld
 
     internal void Shutdown()
     {
+        Engine.ContactManager.BeginContact = null;
+        Engine.ContactManager.EndContact = null;
         Engine.Clear();
         _bodies.Clear();
         _pendingBodies.Clear();

@@ -94,4 +94,34 @@ public sealed class CollisionTests
         Assert.Empty(gemLog.Entries);
         Assert.True(hero.XY().Y < -1f);
     }
+
+    [Theory]
+    [InlineData("disable collider", new[] { "hit:ball", "unhit:ball" })]
+    [InlineData("remove object", new[] { "hit:ball", "unhit:ball" })]
+    [InlineData("disable body", new[] { "hit:ball", "unhit:ball" })]
+    [InlineData("resize collider", new[] { "hit:ball" })]
+    [InlineData("switch to kinematic", new[] { "hit:ball", "unhit:ball" })]
+    public void A_solid_contact_ends_once_when_the_collider_leaves_and_not_when_it_is_only_remade(string how, string[] expected)
+    {
+        using var h = Game();
+        var ground = h.Scene.Object("ground", 0, -0.5f);
+        ground.Box(10, 1);
+        var groundLog = ground.Log();
+        var ball = h.Scene.Object("ball", 0, 0.3f);
+        var body = ball.Body();
+        var circle = ball.Circle(0.25f);
+        h.Step(30);
+
+        switch (how)
+        {
+            case "disable collider": circle.Enabled = false; break;
+            case "remove object": h.Scene.Remove(ball); break;
+            case "disable body": body.Enabled = false; break;
+            case "resize collider": circle.Radius = 0.26f; break;
+            case "switch to kinematic": body.IsKinematic = true; body.Velocity = Vector2.Zero; break;
+        }
+        h.Step(5);
+
+        Assert.Equal(expected, groundLog.Hooks);
+    }
 }
