@@ -89,7 +89,8 @@ public static class DesktopHost
         Platform.Game game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options, log, app, device, audio));
+            var gameOptions = GameSetup.Options(options, log, app, device, audio);
+            game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log)));
         }
         catch (ContentException e)
         {
