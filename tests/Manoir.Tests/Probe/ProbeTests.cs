@@ -52,7 +52,8 @@ public sealed class ProbeTests : IDisposable
     [InlineData("unknown-component", "objects:\n  - name: a\n    components:\n      - type: Nothing\n", 4)]
     [InlineData("unknown-field", "objects:\n  - name: a\n    components:\n      - type: FrameCounter\n        speedd: 3\n", 5)]
     [InlineData("wrong-type", "objects:\n  - name: a\n    components:\n      - type: FrameCounter\n        frames: [1]\n", 5)]
-    [InlineData("dangling", "objects:\n  - include: scenes/rooms/none.yaml\n", 2)]
+    [InlineData("dangling", "objects:\n  - name: hero\n    children:\n      - name: Hbody\n        components:\n          - type: Mort\n            PauseMenu: Canvas/PauseMenu\n", 7)]
+    [InlineData("missing-include", "objects:\n  - include: scenes/rooms/none.yaml\n", 2)]
     public void A_malformed_scene_stops_the_run_with_one_message_naming_the_file_and_line(string name, string yaml, int line)
     {
         var file = Path.Combine(_dir, name + ".yaml");
@@ -60,8 +61,9 @@ public sealed class ProbeTests : IDisposable
         var run = ProgramRun.Start("--headless", "--scene", file, "--frames", "1", "--prefs", Prefs);
         Assert.Equal(1, run.ExitCode);
         var message = Assert.Single(run.Errors);
-        Assert.Contains(name == "dangling" ? "scenes/rooms/none.yaml" : $"{file}:{line}:", message);
-        if (name == "dangling") Assert.Contains($"{file}:{line}:", message);
+        Assert.Contains($"{file}:{line}:", message);
+        if (name == "missing-include") Assert.Contains("scenes/rooms/none.yaml", message);
+        if (name == "dangling") Assert.Contains("no object at 'Canvas/PauseMenu'", message);
         Assert.Empty(run.Output);
     }
 
