@@ -1,0 +1,188 @@
+using System.Numerics;
+using System.Reflection;
+using Manoir.Platform;
+using Manoir.Platform.Animation;
+using Manoir.Platform.App;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Content;
+using Manoir.Platform.Headless;
+using Manoir.Platform.Logging;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Tests;
+
+/// <summary>A sound device that hears nothing and writes down every voice it is asked to play.</summary>
+internal sealed class RecordingAudio : IAudioDevice
+{
+    private readonly List<string> _loaded = new();
+
+    /// <summary>Every voice started, in order: the clip's file name and the volume sent.</summary>
+    public readonly List<(string Clip, float Volume)> Played = new();
+
+    public bool IsReady => true;
+
+    public float MasterVolume { get; set; } = 1f;
+
+    public int Load(string fullPath, bool streamed)
+    {
+        _loaded.Add(Path.GetFileName(fullPath));
+        return _loaded.Count - 1;
+    }
+
+    public int Play(int clip, float volume, bool loop)
+    {
+        Played.Add((_loaded[clip], volume));
+        return Played.Count - 1;
+    }
+
+    public IEnumerable<string> Clips => Played.Select(p => p.Clip);
+
+    public int Count(string clip) => Played.Count(p => p.Clip == clip);
+
+    public int CountStartingWith(string prefix) => Played.Count(p => p.Clip.StartsWith(prefix, StringComparison.Ordinal));
+
+    public void Stop(int voice) { }
+    public void SetPaused(int voice, bool paused) { }
+    public void SetVolume(int voice, float volume) { }
+    public void SetPitch(int voice, float pitch) { }
+    public void Dispose() { }
+}
+
+/// <summary>Headless games with the game's behaviours, on the repository's content unless told otherwise.</summary>
+internal static class Games
+{
+    /// <summary>The repository's content folder (the one holding build.yaml).</summary>
+    public static string ContentRoot =>
+        Platform.Content.ContentRoot.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("content/build.yaml not found above the test binaries.");
+
+    public static HeadlessGame Create(RecordingAudio? audio = null, int seed = 1, string? contentRoot = null,
+        string? prefsPath = null, string version = "0.0.0", int screenWidth = 1280, int screenHeight = 720,
+        Action<ComponentRegistry>? extra = null)
+    {
+        var log = new DevLog();
+        return new HeadlessGame(new GameOptions
+        {
+            RegisterComponents = r =>
+            {
+                GameComponents.Register(r);
+                extra?.Invoke(r);
+            },
+            ContentRoot = contentRoot ?? ContentRoot,
+            PrefsPath = prefsPath,
+            Seed = seed,
+            Version = version,
+            DeterministicLoading = true,
+            AudioDevice = audio,
+            Log = log,
+            App = new HeadlessAppServices(log, version, screenWidth, screenHeight),
+        });
+    }
+
+    /// <summary>Errors logged so far (a hook that throws is logged, not raised): none expected in a clean run.</summary>
+    public static void AssertNoErrors(this HeadlessGame h) =>
+        Assert.True(h.Game.Log.ErrorCount == 0, string.Join("\n", h.Game.Log.Recent.Select(e => e.Text)));
+
+    /// <summary>Writes a private field of a behaviour (fixtures that need a state the game only reaches after very long play).</summary>
+    public static void SetPrivate(object target, string field, object value)
+    {
+        var f = target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException($"{target.GetType().Name} has no private field '{field}'.");
+        f.SetValue(target, value);
+    }
+
+    public static T GetPrivate<T>(object target, string field)
+    {
+        var f = target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException($"{target.GetType().Name} has no private field '{field}'.");
+        return (T)f.GetValue(target)!;
+    }
+
+    public static Vector2 XY(this SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
+}
+
+/// <summary>
+/// A small room with a floor on the layer "Ground" and a hero wired like the house's: a body,
+/// a circle and a box collider, an animator with "Speed" and "Jump", a sound source, the
+/// movement controller with the house's values, the "groundCheck" marker and the body part
+/// "Hbody" with the lives behaviour. The floor's top is at y 0; the hero stands at x 0.
+/// </summary>
+internal static class HeroRoom
+{
+    public const float MoveForce = 60f;
+    public const float MaxSpeed = 5.5f;
+    public const float JumpForce = 12.5f;
+
+    public static string Yaml(string heroPosition = "[0, 0.02, -1]", string extraObjects = "") => $$"""
+        objects:
+          - name: Main Camera
+            tag: MainCamera
+            position: [0, 0, -10]
+            components:
+              - type: Camera
+          - name: floor
+            layer: Ground
+            position: [0, -0.5]
+            components:
+              - type: BoxCollider
+                Size: [200, 1]
+          - name: hero
+            tag: Player
+            layer: Player
+            position: {{heroPosition}}
+            components:
+              - type: Body
+                FixedRotation: true
+                Mass: 1
+                GravityScale: 1
+              - type: CircleCollider
+                Radius: 0.37
+                Offset: [0, 0.37]
+                Friction: 0
+              - type: BoxCollider
+                Size: [0.6, 0.9]
+                Offset: [0, 1.0]
+                Friction: 0
+              - type: Animator
+              - type: SoundSource
+              - type: PlayerControl
+                moveForce: {{MoveForce}}
+                maxSpeed: {{MaxSpeed}}
+                jumpForce: {{JumpForce}}
+                groundCircleRadius: 0.3
+                jumpClips: [sounds/jump_1.wav, sounds/jump_2.wav, sounds/jump_3.wav]
+                taunts: [sounds/taunt_1.wav, sounds/taunt_2.wav]
+            children:
+              - name: groundCheck
+                position: [0, -0.15, 0]
+              - name: Hbody
+                tag: PlayerBody
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [0.5, 1.2]
+                    Offset: [0, 0.75]
+                  - type: SoundSource
+                  - type: Mort
+                    respawnX: -3
+                    respawnY: 2
+                    Death: sounds/death.wav
+                    audioSpeed: 0.5
+                    police: sounds/siren.wav
+        {{extraObjects}}
+        """;
+
+    /// <summary>An animator controller with the two parameters the movement uses and one state without transitions, so a trigger stays set until read.</summary>
+    public static AnimatorController Controller() => new(
+        new[] { new AnimatorParameter("Speed", ParameterKind.Float, 0f), new AnimatorParameter("Jump", ParameterKind.Trigger, 0f) },
+        new[] { new AnimatorState { Name = "idle" } }, 0, Array.Empty<AnimatorTransition>());
+
+    public static HeadlessGame Load(out Manoir.Game.Player.PlayerControl control, RecordingAudio? audio = null, int seed = 1,
+        string heroPosition = "[0, 0.02, -1]", string extraObjects = "", Action<ComponentRegistry>? extra = null)
+    {
+        var h = Games.Create(audio, seed, extra: extra);
+        h.LoadYaml(Yaml(heroPosition, extraObjects));
+        h.Get<Animator>("hero").controller = Controller();
+        control = h.Get<Manoir.Game.Player.PlayerControl>("hero");
+        return h;
+    }
+}
