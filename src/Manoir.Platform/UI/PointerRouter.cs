@@ -16,6 +16,7 @@ internal sealed class PointerRouter
     private readonly Game _game;
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly List<int> _ended = new();
+    private readonly ColliderClicks _clicks = new();
     private readonly Action<Behaviour> _down, _up, _enter, _exit;
     private PointerEvent _event;
     private Vector2 _lastMouse;
@@ -32,6 +33,9 @@ internal sealed class PointerRouter
 
     /// <summary>The UI elements of the last frame, in drawing order.</summary>
     public UiLayer Layer { get; } = new();
+
+    /// <summary>Colliders under the last primary press that hit no element.</summary>
+    public int LastColliderHits => _clicks.LastHitCount;
 
     private sealed class PointerState
     {
@@ -55,7 +59,7 @@ internal sealed class PointerRouter
             var hit = Layer.HitTest(mouse);
             _event = new PointerEvent(MouseId, mouse);
             Hover(scene, state, hit);
-            if (input.GetMouseButtonDown(0)) Down(scene, state, hit, mouse);
+            if (input.GetMouseButtonDown(0)) Down(scene, state, hit, mouse, primary: true);
             if (input.GetMouseButton(0)) Drag(state, mouse);
             if (input.GetMouseButtonUp(0)) Up(scene, state, hit);
         }
@@ -71,7 +75,8 @@ internal sealed class PointerRouter
             {
                 case TouchPhase.Began:
                     Hover(scene, state, hit);
-                    Down(scene, state, hit, t.Position);
+                    // The first touch is the primary pointer, as the mouse is.
+                    Down(scene, state, hit, t.Position, primary: i == 0);
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
@@ -116,12 +121,12 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Down(Scene scene, PointerState state, UiRect? hit, Vector2 screen)
+    private void Down(Scene scene, PointerState state, UiRect? hit, Vector2 screen, bool primary)
     {
         state.Pressed = hit;
         if (hit == null)
         {
-            ClickColliders(scene, screen);
+            if (primary) ClickColliders(scene, screen);
             return;
         }
         if (FindButton(hit) is { } button) button.Held = true;
@@ -187,6 +192,6 @@ internal sealed class PointerRouter
         var camera = scene.MainCamera;
         if (camera == null) return;
         var world = camera.ScreenToWorld(screen);
-        ColliderClicks.Deliver(scene, new Vector2(world.X, world.Y));
+        _clicks.Deliver(scene, new Vector2(world.X, world.Y));
     }
 }
