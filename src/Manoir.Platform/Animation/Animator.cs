@@ -119,9 +119,12 @@ public sealed class Animator : Component, IAdvancer
 
     private void TryTransitions()
     {
+        // Indexed loops: walking these lists through their interface would allocate every frame.
         var c = _bound!;
-        foreach (var t in c.AnyState)
+        var any = c.AnyState;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Target == _state && !t.ToSelf) continue;
             if (CanFire(t))
             {
@@ -129,8 +132,10 @@ public sealed class Animator : Component, IAdvancer
                 return;
             }
         }
-        foreach (var t in c.States[_state].Transitions)
+        var transitions = c.States[_state].Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (CanFire(t))
             {
                 Fire(t);
@@ -142,8 +147,10 @@ public sealed class Animator : Component, IAdvancer
     private bool CanFire(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && NormalizedTime < exit - 1e-5f) return false;
-        foreach (var cond in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var cond = conditions[i];
             if (!cond.Holds(_values[cond.Parameter])) return false;
         }
         return true;
@@ -151,8 +158,10 @@ public sealed class Animator : Component, IAdvancer
 
     private void Fire(AnimatorTransition t)
     {
-        foreach (var cond in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var cond = conditions[i];
             if (_bound!.Parameters[cond.Parameter].Kind == ParameterKind.Trigger) _values[cond.Parameter] = 0f;
         }
         Enter(t.Target);
