@@ -17,7 +17,9 @@ public sealed class AllocProbe : IBenchGroup
             using var h = new HeadlessGame(new GameOptions { ContentRoot = content, DeterministicLoading = true, RegisterComponents = Manoir.Game.GameComponents.Register });
             if (draw) h.Game.Renderer = new SceneRenderer(h.Game, new NullDrawBackend());
             h.Game.Scenes.Load("house");
-            h.Step(600);
+            h.Step();
+            h.Game.InputDevice = new HouseBench.ToAndFro();
+            h.Step(1200);
             using var types = new AllocationTypes();
             types.Recording = true;
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -55,7 +55,7 @@ public sealed class HouseBench : IBenchGroup
     }
 
     /// <summary>Holds Right for four seconds, then Left for four, and jumps now and then.</summary>
-    private sealed class ToAndFro : IInputDevice
+    internal sealed class ToAndFro : IInputDevice
     {
         public void Poll(RawInput raw, long frame)
         {
