@@ -104,7 +104,8 @@ internal static class Games
 /// A small room with a floor on the layer "Ground" and a hero wired like the house's: a body,
 /// a circle and a box collider, an animator with "Speed" and "Jump", a sound source, the
 /// movement controller with the house's values, the "groundCheck" marker and the body part
-/// "Hbody" with the lives behaviour. The floor's top is at y 0; the hero stands at x 0.
+/// "Hbody" with the lives behaviour (respawn point (-3, 2)), and the message holders "Message"
+/// and "Vies" with the pause menu panel. The floor's top is at y 0; the hero stands at x 0.
 /// </summary>
 internal static class HeroRoom
 {
@@ -168,6 +169,22 @@ internal static class HeroRoom
                     Death: sounds/death.wav
                     audioSpeed: 0.5
                     police: sounds/siren.wav
+                    PauseMenu: Hud/PauseMenu
+          - name: Hud
+            components:
+              - type: Canvas
+            children:
+              - name: Message
+                components:
+                  - type: UiText
+                  - type: Msg
+                    msgContenair: .
+              - name: Vies
+                components:
+                  - type: UiText
+                  - type: Msg
+                    msgContenair: .
+              - name: PauseMenu
         {{extraObjects}}
         """;
 
