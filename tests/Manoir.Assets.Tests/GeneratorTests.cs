@@ -40,6 +40,16 @@ public class GeneratorTests
     }
 
     [Theory]
+    [InlineData("E5:4 A5:4 C6:4 | B5:8 A5:4", 12, null)]
+    [InlineData("E5:4 A5:4 C6:4 | B5:8 A5:8", 12, "bar 2 holds 16 sixteenths, not 12")]
+    [InlineData("E5:4 A5:4 C6:4", 16, "bar 1 holds 12 sixteenths, not 16")]
+    public void Note_patterns_hold_bars_of_the_given_metre(string pattern, int stepsPerBar, string? error)
+    {
+        if (error == null) Assert.Equal(24, Audio.NotePattern.Parse(pattern, stepsPerBar).Sum(n => n.Length));
+        else Assert.Contains(error, Assert.Throws<FormatException>(() => Audio.NotePattern.Parse(pattern, stepsPerBar)).Message);
+    }
+
+    [Theory]
     [InlineData("A4:16", 69, 16)]
     [InlineData("C#5:4 r:12", 73, 4)]
     [InlineData("Bb3:8 D5:8", 58, 8)]

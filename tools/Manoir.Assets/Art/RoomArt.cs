@@ -170,14 +170,15 @@ public static class RoomArt
     {
         // Violet stone with a row of blind pointed arches.
         var c = StoneBlocks(Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, 13);
-        for (var y = 6; y < T; y++)
+        for (var y = 6; y < T - 4; y++)
             for (var x = 10; x < 22; x++)
             {
                 var dx = Math.Abs(x + 0.5 - 16);
                 var inside = y >= 14 || Math.Sqrt((dx + 6) * (dx + 6) + (y - 14) * (y - 14)) < 12 && dx < 6;
                 if (inside) c.Set(x, y, Hex(0x1a1828));
             }
-        c.VLine(16, 8, T - 1, Hex(0x2e2c44));
+        c.VLine(16, 8, T - 5, Hex(0x2e2c44));
+        c.HLine(9, 22, T - 4, Hex(0x464462));
         return c;
     }
 

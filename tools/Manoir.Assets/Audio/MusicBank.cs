@@ -11,6 +11,9 @@ public static class MusicBank
     public static IEnumerable<(string Name, float[] Samples)> All()
     {
         yield return ("house_theme", HouseTheme.Render());
+        yield return ("music_room", MusicRoomWaltz.Render());
+        yield return ("final_song", FinalSong.Render());
+        yield return ("arcade_theme", ArcadeTheme.Render());
     }
 }
 
@@ -91,7 +94,7 @@ public static class HouseTheme
         return loop.Finish();
     }
 
-    static double[] Lead(double hz, int length)
+    internal static double[] Lead(double hz, int length)
     {
         var seconds = length / (double)Rate;
         double Amp(double t) => (t < 0.01 ? t / 0.01 : 0.75 + 0.25 * Math.Exp(-(t - 0.01) / 0.08)) * (t < seconds ? 1 : Math.Max(0, 1 - (t - seconds) / 0.09));
@@ -100,28 +103,28 @@ public static class HouseTheme
         return Filter(body, "lp", 2800);
     }
 
-    static double[] Organ(double hz, int length)
+    internal static double[] Organ(double hz, int length)
     {
         var seconds = length / (double)Rate;
         double Amp(double t) => (t < 0.06 ? t / 0.06 : 1) * (t < seconds ? 1 : Math.Max(0, 1 - (t - seconds) / 0.25)) * (1 + 0.15 * Math.Sin(2 * Math.PI * 4 * t));
         return Mix((0.0, Tone(seconds + 0.25, Wave.Sine, _ => hz, Amp), 1.0), (0.0, Tone(seconds + 0.25, Wave.Sine, _ => hz * 2, Amp), 0.5), (0.0, Tone(seconds + 0.25, Wave.Sine, _ => hz * 3, Amp), 0.25));
     }
 
-    static double[] Bass(double hz, int length)
+    internal static double[] Bass(double hz, int length)
     {
         var seconds = length / (double)Rate;
         double Amp(double t) => (t < 0.005 ? t / 0.005 : 0.6 + 0.4 * Math.Exp(-t / 0.1)) * (t < seconds * 0.9 ? 1 : Math.Max(0, 1 - (t - seconds * 0.9) / 0.05));
         return Filter(Mix((0.0, Tone(seconds + 0.05, Wave.Triangle, _ => hz, Amp), 1.0), (0.0, Tone(seconds + 0.05, Wave.Square, _ => hz, Amp), 0.25)), "lp", 900);
     }
 
-    static double[] Kick() => Tone(0.25, Wave.Sine, Sweep(130, 42, 0.12), Pluck(0.002, 0.07));
+    internal static double[] Kick() => Tone(0.25, Wave.Sine, Sweep(130, 42, 0.12), Pluck(0.002, 0.07));
 
-    static double[] Snare(ulong seed) => Mix(Filter(Noise(0.18, Pluck(0.001, 0.05), seed + 1000), "bp", 2000, 0.9), Tone(0.1, Wave.Triangle, Sweep(220, 160, 0.05), Pluck(0.001, 0.03)));
+    internal static double[] Snare(ulong seed) => Mix(Filter(Noise(0.18, Pluck(0.001, 0.05), seed + 1000), "bp", 2000, 0.9), Tone(0.1, Wave.Triangle, Sweep(220, 160, 0.05), Pluck(0.001, 0.03)));
 
-    static double[] Hat(ulong seed) => Filter(Noise(0.06, Pluck(0.0005, 0.015), seed + 5000), "hp", 7000);
+    internal static double[] Hat(ulong seed) => Filter(Noise(0.06, Pluck(0.0005, 0.015), seed + 5000), "hp", 7000);
 
     /// <summary>A circular buffer: everything written past the end comes back in at the start.</summary>
-    sealed class Loop(int length)
+    internal sealed class Loop(int length)
     {
         public int Length { get; } = length;
         public double[] Mix { get; } = new double[length];

@@ -7,14 +7,14 @@ public readonly record struct Note(int Step, int Length, int? Midi);
 
 /// <summary>
 /// Parses note patterns: tokens "D5:4" (note, octave, length in sixteenths; '#' or 'b' after the letter),
-/// "r:4" a rest, bars separated by '|'. Every bar must add up to 16 sixteenths.
+/// "r:4" a rest, bars separated by '|'. Every bar must add up to 16 sixteenths (12 for a piece in three-four).
 /// </summary>
 public static partial class NotePattern
 {
     const int StepsPerBar = 16;
     static readonly Dictionary<char, int> Letters = new() { ['C'] = 0, ['D'] = 2, ['E'] = 4, ['F'] = 5, ['G'] = 7, ['A'] = 9, ['B'] = 11 };
 
-    public static List<Note> Parse(string pattern)
+    public static List<Note> Parse(string pattern, int stepsPerBar = StepsPerBar)
     {
         var notes = new List<Note>();
         var step = 0;
@@ -31,7 +31,7 @@ public static partial class NotePattern
                 notes.Add(new Note(step, len, midi));
                 step += len;
             }
-            if (step - barStart != StepsPerBar) throw new FormatException($"bar {b + 1} holds {step - barStart} sixteenths, not {StepsPerBar}: {bars[b]}");
+            if (step - barStart != stepsPerBar) throw new FormatException($"bar {b + 1} holds {step - barStart} sixteenths, not {stepsPerBar}: {bars[b]}");
         }
         return notes;
     }

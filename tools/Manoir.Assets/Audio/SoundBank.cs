@@ -32,6 +32,262 @@ public static class SoundBank
         yield return ("blast", Finish(Blast()));
         yield return ("pickup", Finish(Arpeggio([76, 83], 0.06, Wave.Square)));
         yield return ("gem", Finish(Mix((0.0, Arpeggio([79, 83, 86, 91], 0.05, Wave.Triangle), 1.0), (0.02, Arpeggio([91, 95, 98], 0.05, Wave.Sine), 0.4))));
+        foreach (var clip in Creatures()) yield return clip;
+        foreach (var clip in Machines()) yield return clip;
+        foreach (var clip in Music_()) yield return clip;
+        foreach (var clip in Arcade()) yield return clip;
+    }
+
+    // ---------------------------------------------------------------- creatures
+
+    static IEnumerable<(string, float[])> Creatures()
+    {
+        yield return ("ghost_moan", Finish(GhostMoan()));
+        yield return ("bat_wings", Finish(BatWings()));
+        yield return ("crow_caw", Finish(CrowCaw()));
+        yield return ("zombie_groan", Finish(ZombieGroan()));
+        yield return ("blob_squelch", Finish(Squelch()));
+        yield return ("spider_skitter", Finish(Skitter()));
+        yield return ("butler_snore", Finish(Snore()));
+        yield return ("cat_purr", Finish(Purr()));
+        yield return ("meow_2", Finish(Meow2()));
+    }
+
+    static double[] GhostMoan()
+    {
+        // "Oooo-uuuh": a breathy sine choir sliding down and back, through a slowly closing vowel.
+        double Pitch(double t) => Hz(57 + 3 * Math.Sin(t * 2.2) - 4 * t / 1.6) * (1 + 0.012 * Math.Sin(t * 33));
+        var amp = Hold(0.35, 0.8, 0.45);
+        var voice = Mix(Tone(1.6, Wave.Triangle, Pitch, amp), Tone(1.6, Wave.Sine, t => Pitch(t) * 2.01, t => amp(t) * 0.4, 2));
+        var breath = Filter(Noise(1.6, t => amp(t) * 0.25, 101), "bp", t => 700 - 250 * t / 1.6, 3);
+        return Mix(Filter(voice, "lp", t => 1400 - 600 * t / 1.6), breath);
+    }
+
+    static double[] BatWings()
+    {
+        // Three quick leathery flaps: bursts of low-passed noise, each with a little thump.
+        var parts = new List<(double, double[], double)>();
+        for (var i = 0; i < 3; i++)
+        {
+            var t = i * 0.11;
+            parts.Add((t, Filter(Noise(0.08, Pluck(0.01, 0.025), (ulong)(103 + i)), "bp", 900, 1.2), 1.0));
+            parts.Add((t, Tone(0.06, Wave.Sine, Sweep(120, 70, 0.05), Pluck(0.003, 0.02)), 0.5));
+        }
+        return Mix([.. parts]);
+    }
+
+    static double[] CrowCaw()
+    {
+        // "Caw, caw": a harsh buzz with a falling pitch, through a nasal resonance, twice.
+        double[] Caw(double len, double from)
+        {
+            var buzz = Drive(Tone(len, Wave.Saw, t => from * (1 - 0.25 * t / len) * (1 + 0.03 * Math.Sin(t * 190)), Hold(0.02, len * 0.6, len * 0.35)), 2.5);
+            return Mix(Filter(buzz, "bp", 1300, 3), Filter(buzz, "bp", 2600, 4));
+        }
+        return Mix((0.0, Caw(0.22, 620), 1.0), (0.3, Caw(0.26, 580), 0.9));
+    }
+
+    static double[] ZombieGroan()
+    {
+        double Pitch(double t) => Hz(40 + 2 * Math.Sin(t * 3)) * (1 + 0.05 * Math.Sin(t * 23));
+        var buzz = Drive(Tone(1.3, Wave.Saw, Pitch, Hold(0.15, 0.75, 0.4)), 2);
+        double Vowel(double t) => 500 + 250 * Math.Sin(t * 2.5);
+        var rattle = Filter(Noise(1.3, Hold(0.2, 0.7, 0.4), 107), "bp", 300, 2);
+        return Mix((0.0, Filter(buzz, "bp", Vowel, 2.5), 1.0), (0.0, Filter(buzz, "lp", 400), 0.5), (0.0, rattle, 0.3));
+    }
+
+    static double[] Squelch()
+    {
+        // A wet slap: a resonance sweeping up through noise, and a bubble pop.
+        var slap = Filter(Noise(0.3, Pluck(0.005, 0.08), 109), "bp", Sweep(250, 1400, 0.25), 6);
+        var pop = Tone(0.12, Wave.Sine, Sweep(300, 900, 0.06), Pluck(0.002, 0.03));
+        return Mix((0.0, slap, 1.0), (0.16, pop, 0.5));
+    }
+
+    static double[] Skitter()
+    {
+        // Many tiny ticking feet.
+        var rng = new Imaging.Rng(113);
+        var parts = new List<(double, double[], double)>();
+        for (var i = 0; i < 22; i++)
+            parts.Add((i * 0.028 + rng.NextDouble() * 0.01, Filter(Noise(0.012, Pluck(0.0003, 0.003), (ulong)(115 + i)), "bp", 3000 + rng.NextDouble() * 2500, 3), 0.6 + 0.4 * rng.NextDouble()));
+        return Mix([.. parts]);
+    }
+
+    static double[] Snore()
+    {
+        // A rattling breath in, then a whistle out.
+        double Rattle(double t) => 0.6 + 0.4 * Math.Sin(2 * Math.PI * 28 * t);
+        var inhale = Filter(Noise(1.0, t => Hold(0.3, 0.4, 0.3)(t) * Rattle(t), 127), "bp", 350, 1.5);
+        var growl = Tone(1.0, Wave.Saw, _ => 70, t => Hold(0.3, 0.4, 0.3)(t) * Rattle(t) * 0.5);
+        var whistle = Tone(0.7, Wave.Sine, Sweep(1300, 900, 0.7), Hold(0.1, 0.3, 0.3));
+        return Mix((0.0, inhale, 1.0), (0.0, Filter(growl, "lp", 500), 0.8), (1.1, whistle, 0.15), (1.1, Filter(Noise(0.7, Hold(0.1, 0.3, 0.3), 131), "hp", 2000), 0.15));
+    }
+
+    static double[] Purr()
+    {
+        // Pulses at 25 a second on a low buzz, rising and falling with the breath.
+        double Pulse(double t) => Math.Pow(0.5 + 0.5 * Math.Sin(2 * Math.PI * 25 * t), 3);
+        double Breath(double t) => 0.6 + 0.4 * Math.Sin(2 * Math.PI * t / 1.1);
+        var body = Tone(2.2, Wave.Saw, _ => 50, t => Pulse(t) * Breath(t) * Hold(0.15, 1.8, 0.25)(t));
+        var air = Filter(Noise(2.2, t => Pulse(t) * Breath(t) * Hold(0.15, 1.8, 0.25)(t), 137), "lp", 600);
+        return Mix((0.0, Filter(body, "lp", 700), 1.0), (0.0, air, 0.5));
+    }
+
+    static double[] Meow2()
+    {
+        // A shorter, questioning "mrrp?" rising at the end.
+        double Pitch(double t) => t < 0.12 ? 440 + 60 * Math.Sin(t * 150) : 500 + 700 * (t - 0.12) / 0.26;
+        var buzz = Tone(0.4, Wave.Saw, Pitch, Hold(0.02, 0.28, 0.1));
+        double Vowel(double t) => 700 + 1400 * Math.Min(1, t / 0.35);
+        return Mix(Filter(buzz, "bp", Vowel, 3), Filter(buzz, "bp", t => Vowel(t) * 1.7, 4));
+    }
+
+    // ---------------------------------------------------------------- machines and magic
+
+    static IEnumerable<(string, float[])> Machines()
+    {
+        yield return ("cannon", Finish(Cannon()));
+        yield return ("mace_whoosh", Finish(MaceWhoosh()));
+        yield return ("steam_jet", Finish(SteamJet()));
+        yield return ("lift_hum", Finish(LiftHum()));
+        yield return ("lift_ding", Finish(LiftDing()));
+        yield return ("teleport", Finish(Teleport()));
+        yield return ("web_stick", Finish(WebStick()));
+    }
+
+    static double[] Cannon()
+    {
+        var crack = Drive(Filter(Noise(0.9, Pluck(0.001, 0.18), 139), "lp", Sweep(5000, 200, 0.6), 0.8), 3);
+        var boom = Tone(0.9, Wave.Sine, Sweep(75, 28, 0.6), Pluck(0.002, 0.25));
+        var rumble = Filter(Noise(1.2, Pluck(0.05, 0.4), 149), "lp", 120);
+        return Mix((0.0, crack, 0.8), (0.0, boom, 1.0), (0.05, rumble, 0.7));
+    }
+
+    static double[] MaceWhoosh()
+    {
+        // Air torn by the spiked ball passing: noise through a resonance that swells and falls, with a doppler dip.
+        var swell = Hold(0.2, 0.05, 0.25);
+        return Filter(Noise(0.5, swell, 151), "bp", t => t < 0.25 ? 500 + 1800 * t / 0.25 : 2300 - 1500 * (t - 0.25) / 0.25, 2.5);
+    }
+
+    static double[] SteamJet()
+    {
+        // A valve's knock, then a hard burst of pressure that hisses off.
+        var knock = Mix(Tone(0.08, Wave.Sine, Sweep(220, 120, 0.05), Pluck(0.001, 0.02)), Filter(Noise(0.05, Pluck(0.0005, 0.01), 157), "bp", 1500, 2));
+        var burst = Filter(Noise(0.7, t => t < 0.03 ? t / 0.03 : Math.Exp(-(t - 0.03) / 0.25), 163), "bp", Sweep(3500, 5500, 0.6), 0.9);
+        var roar = Filter(Noise(0.5, Pluck(0.01, 0.15), 167), "lp", 700);
+        return Mix((0.0, knock, 0.8), (0.04, burst, 1.0), (0.04, roar, 0.5));
+    }
+
+    static double[] LiftHum()
+    {
+        // The motor under load: mains hum and its harmonics, a chain clatter, starting and stopping softly.
+        var env = Hold(0.4, 1.4, 0.4);
+        var hum = Mix(new[] { 1.0, 2.0, 3.0, 5.0 }.Select((h, i) => (0.0, Tone(2.2, Wave.Sine, t => 55 * h * (1 + 0.01 * Math.Sin(t * 4)), env, (ulong)(170 + i)), 1.0 / (1 + i))).ToArray());
+        var rng = new Imaging.Rng(173);
+        var parts = new List<(double, double[], double)> { (0.0, hum, 1.0) };
+        for (var t = 0.3; t < 1.9; t += 0.09 + rng.NextDouble() * 0.03)
+            parts.Add((t, Filter(Noise(0.02, Pluck(0.0005, 0.006), (ulong)(179 + (int)(t * 100))), "bp", 2200, 3), 0.12));
+        return Mix([.. parts]);
+    }
+
+    static double[] LiftDing()
+    {
+        // A bright two-note chime as the cabin arrives.
+        double[] Chime(double f) => Mix((0.0, Tone(1.2, Wave.Sine, _ => f, Pluck(0.002, 0.45)), 1.0), (0.0, Tone(1.2, Wave.Sine, _ => f * 2.76, Pluck(0.001, 0.12)), 0.25), (0.0, Tone(1.2, Wave.Sine, _ => f * 5.4, Pluck(0.001, 0.05)), 0.1));
+        return Mix((0.0, Chime(Hz(84)), 1.0), (0.22, Chime(Hz(79)), 0.9));
+    }
+
+    static double[] Teleport()
+    {
+        // A rising shimmer: chorus of detuned sines sweeping up, with sparkle on top.
+        var parts = new List<(double, double[], double)>();
+        for (var k = 0; k < 5; k++)
+        {
+            var detune = 1 + (k - 2) * 0.012;
+            parts.Add((0.0, Tone(0.9, Wave.Triangle, t => 220 * detune * Math.Pow(8, t / 0.9) * (1 + 0.03 * Math.Sin(t * 50 + k)), Hold(0.1, 0.5, 0.3), (ulong)(190 + k)), 0.3));
+        }
+        var rng = new Imaging.Rng(193);
+        for (var i = 0; i < 12; i++)
+        {
+            var f = 2000 + rng.NextDouble() * 4000;
+            parts.Add((0.2 + rng.NextDouble() * 0.6, Tone(0.12, Wave.Sine, _ => f, Pluck(0.001, 0.03)), 0.2));
+        }
+        return Filter(Mix([.. parts]), "lp", 7000);
+    }
+
+    static double[] WebStick()
+    {
+        // Caught: a sticky tearing stretch and a wobble.
+        var stretch = Filter(Noise(0.35, Hold(0.02, 0.15, 0.15), 197), "bp", t => 1800 + 900 * Math.Sin(t * 40), 5);
+        var wobble = Tone(0.4, Wave.Sine, t => 140 * (1 + 0.25 * Math.Sin(t * 60) * Math.Exp(-t * 6)), Pluck(0.005, 0.12));
+        return Mix((0.0, stretch, 0.7), (0.02, wobble, 1.0));
+    }
+
+    // ---------------------------------------------------------------- instruments
+
+    static IEnumerable<(string, float[])> Music_()
+    {
+        int[] notes = [60, 64, 67, 69, 72];
+        for (var i = 0; i < notes.Length; i++) yield return ($"piano_{i + 1}", Finish(Piano(notes[i], 1.6)));
+        yield return ("organ_chord", Finish(OrganChord()));
+        yield return ("rate_chime", Finish(Mix((0.0, Piano(76, 1.0), 1.0), (0.12, Piano(79, 1.0), 0.9), (0.24, Piano(84, 1.6), 1.0))));
+    }
+
+    /// <summary>A struck string: a few slightly stretched partials each decaying at its own rate, and the hammer's knock.</summary>
+    public static double[] Piano(int midi, double seconds)
+    {
+        var f = Hz(midi);
+        var parts = new List<(double, double[], double)>();
+        for (var h = 1; h <= 6; h++)
+        {
+            var fh = f * h * (1 + 0.0004 * h * h);
+            parts.Add((0.0, Tone(seconds, Wave.Sine, _ => fh, t => Pluck(0.002, 0.9 / h)(t) * Math.Max(0, 1 - t / seconds)), 1.0 / (h * h * 0.6 + 0.4)));
+            parts.Add((0.0, Tone(seconds, Wave.Sine, _ => fh * 1.0015, t => Pluck(0.002, 0.9 / h)(t) * Math.Max(0, 1 - t / seconds)), 0.4 / (h * h * 0.6 + 0.4)));
+        }
+        parts.Add((0.0, Filter(Noise(0.03, Pluck(0.0005, 0.006), (ulong)(200 + midi)), "bp", f * 4, 1.5), 0.25));
+        return Mix([.. parts]);
+    }
+
+    static double[] OrganChord()
+    {
+        // D minor on full organ: each note a stack of drawbar partials with a slow swell, and a little wind.
+        var env = Hold(0.12, 1.8, 0.6);
+        var parts = new List<(double, double[], double)>();
+        foreach (var n in new[] { 50, 57, 62, 65, 69 })
+            foreach (var (h, g) in new[] { (0.5, 0.6), (1.0, 1.0), (2.0, 0.6), (3.0, 0.3), (4.0, 0.25) })
+                parts.Add((0.0, Tone(2.6, Wave.Sine, t => Hz(n) * h * (1 + 0.002 * Math.Sin(t * 5 + n)), env), g * 0.3));
+        parts.Add((0.0, Filter(Noise(2.6, t => env(t) * 0.05, 211), "bp", 1200, 1), 1.0));
+        return Mix([.. parts]);
+    }
+
+    // ---------------------------------------------------------------- the arcade and the interface
+
+    static IEnumerable<(string, float[])> Arcade()
+    {
+        yield return ("crate_land", Finish(CrateLand()));
+        yield return ("enemy_die", Finish(EnemyDie()));
+        yield return ("bomb_pickup", Finish(Mix((0.0, Arpeggio([64, 71, 76], 0.055, Wave.Square), 1.0), (0.0, Tone(0.2, Wave.Sine, Sweep(150, 60, 0.15), Pluck(0.002, 0.06)), 0.6))));
+        yield return ("health_pickup", Finish(Mix((0.0, Arpeggio([72, 76, 79, 84], 0.06, Wave.Triangle), 1.0), (0.03, Arpeggio([84, 88, 91], 0.06, Wave.Sine), 0.35))));
+        yield return ("ui_hover", Finish(Tone(0.05, Wave.Triangle, Sweep(1400, 1800, 0.03), Pluck(0.001, 0.012))));
+    }
+
+    static double[] CrateLand()
+    {
+        // A wooden box dropped on the ground: thud, knock of the planks, a rattle of the contents.
+        var thud = Tone(0.3, Wave.Sine, Sweep(120, 55, 0.15), Pluck(0.001, 0.07));
+        var knock = Filter(Noise(0.15, Pluck(0.0005, 0.03), 223), "bp", 700, 2);
+        var rattle = Filter(Noise(0.12, Pluck(0.002, 0.03), 227), "hp", 2500);
+        return Mix((0.0, thud, 1.0), (0.0, knock, 0.8), (0.05, rattle, 0.3), (0.09, Tone(0.15, Wave.Sine, Sweep(110, 60, 0.1), Pluck(0.001, 0.04)), 0.4));
+    }
+
+    static double[] EnemyDie()
+    {
+        // A pumpkin-head bursting: a squeaky falling wail and a soft pop.
+        var wail = Tone(0.4, Wave.Square, t => Hz(79 - 30 * t / 0.4) * (1 + 0.05 * Math.Sin(t * 80)), Hold(0.01, 0.25, 0.14));
+        var pop = Mix(Filter(Noise(0.15, Pluck(0.001, 0.03), 229), "lp", 1200), Tone(0.1, Wave.Sine, Sweep(200, 80, 0.08), Pluck(0.001, 0.03)));
+        return Mix((0.0, Filter(wail, "lp", 3000), 0.6), (0.3, pop, 1.0));
     }
 
     static double[] Jump(double from, double to, Wave w) =>
