@@ -1,0 +1,33 @@
+using Manoir.Game.Events;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Audio;
+
+/// <summary>Lets the barrel spawner "BarrelSpwaner" play its spawn sound only while the hero is inside this zone.</summary>
+public sealed class MusiqueTrigger : Behaviour
+{
+    public const string SpawnerName = "BarrelSpwaner";
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Tag == "Player") SetReady(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Tag == "Player") SetReady(false);
+    }
+
+    // Looked up on every call: the spawner may come and go with its wing.
+    private void SetReady(bool ready)
+    {
+        var spawner = PartnerFlags.Find(Find(SpawnerName), PartnerFlags.SpawnerType);
+        if (spawner == null)
+        {
+            Log.WarningOnce("musique-trigger", $"MusiqueTrigger '{SceneObject.Path}': no \"{SpawnerName}\" with a {PartnerFlags.SpawnerType}; its sound is left as it is.");
+            return;
+        }
+        PartnerFlags.Set(spawner, "readyToPlay", ready);
+    }
+}

@@ -1,0 +1,34 @@
+using Manoir.Platform.Physics;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Events;
+
+/// <summary>While the hero is in this area the cannon barrel spawner "CannonBarrel" fires; leaving stops it.</summary>
+public sealed class ActifOrNot : Behaviour
+{
+    public const string SpawnerName = "CannonBarrel";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player") return;
+        var spawner = Spawner();
+        if (spawner == null || PartnerFlags.Get(spawner, "actif") != false) return;
+        PartnerFlags.Set(spawner, "actif", true);
+        // With "called" false the spawner's next frame starts its firing routine again.
+        PartnerFlags.Set(spawner, "called", false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player") return;
+        var spawner = Spawner();
+        if (spawner != null) PartnerFlags.Set(spawner, "actif", false);
+    }
+
+    private Component? Spawner()
+    {
+        var spawner = PartnerFlags.Find(Find(SpawnerName), PartnerFlags.SpawnerType);
+        if (spawner == null) Log.WarningOnce("actif-or-not", $"ActifOrNot '{SceneObject.Path}': no \"{SpawnerName}\" with a {PartnerFlags.SpawnerType}; nothing fires.");
+        return spawner;
+    }
+}

@@ -1,0 +1,60 @@
+using Manoir.Game.Flow;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Shell;
+
+/// <summary>
+/// The rate-it prompt panel "RateIt": its no, yes and continue buttons call the operations of the
+/// same names. Either answer is remembered, and yes opens the store page and grants 5 lives.
+/// </summary>
+public sealed class RateItButtons : Behaviour
+{
+    public const string PanelName = "RateIt";
+
+    private SceneObject? ThankYouText;
+    private SceneObject? CButton;
+
+    protected override void OnCreate()
+    {
+        ThankYouText = Find("ThankYouText");
+        CButton = Find("ContinueButton");
+        ThankYouText?.SetActive(false);
+        CButton?.SetActive(false);
+    }
+
+    public void NoButton()
+    {
+        Time.TimeScale = 1f;
+        Find(PanelName)?.SetActive(false);
+        Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
+    }
+
+    public void YesButton()
+    {
+        OpenStorePage();
+        Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
+        foreach (var name in new[] { "likeItText", "RateItText", "NoButton", "YesButton", "ExplainText" }) Find(name)?.SetActive(false);
+        ThankYouText?.SetActive(true);
+        CButton?.SetActive(true);
+        // The lives are added on Mort's next frame, while play is still frozen behind the thanks.
+        var mort = Find("Hbody")?.GetComponent<Mort>();
+        if (mort != null) mort.rateIt = true;
+    }
+
+    public void ContinueButton()
+    {
+        Time.TimeScale = 1f;
+        Find(PanelName)?.SetActive(false);
+    }
+
+    private void OpenStorePage()
+    {
+        var url = RateItStorePage.Load(Game.Assets, out var problem);
+        if (url == null)
+        {
+            Log.Warning($"The store page is not opened: {problem}.");
+            return;
+        }
+        App.OpenUrl(url);
+    }
+}

@@ -1,0 +1,33 @@
+using Manoir.Platform.Physics;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Shell;
+
+/// <summary>
+/// A marked place of the rate-it prompt: the hero's first walk into it freezes play and shows the
+/// prompt panel, and it goes with the other marked places. Once answered it never shows again.
+/// </summary>
+public sealed class RateItTrigger : Behaviour
+{
+    public const string AnsweredKey = "rateItProposal";
+
+    public SceneObject? RateIT;
+    public SceneObject? OtherTrigger;
+    public SceneObject? OtherTrigger2;
+
+    protected override void OnStart()
+    {
+        RateIT?.SetActive(false);
+        if (Prefs.HasKey(AnsweredKey)) Remove(SceneObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player" || Prefs.HasKey(AnsweredKey)) return;
+        Time.TimeScale = 0f;
+        RateIT?.SetActive(true);
+        if (OtherTrigger != null) Remove(OtherTrigger);
+        if (OtherTrigger2 != null) Remove(OtherTrigger2);
+        Remove(SceneObject);
+    }
+}
