@@ -31,7 +31,8 @@ internal sealed class OverlapTester
         return false;
     }
 
-    private bool Overlap(Shape a, int ia, ref Transform xa, Shape b, int ib, ref Transform xb)
+    /// <summary>True when child <paramref name="ia"/> of <paramref name="a"/> touches child <paramref name="ib"/> of <paramref name="b"/>.</summary>
+    public bool Overlap(Shape a, int ia, ref Transform xa, Shape b, int ib, ref Transform xb)
     {
         // Edges go first so that each pairing has one case.
         if (Rank(a) > Rank(b)) return Overlap(b, ib, ref xb, a, ia, ref xa);

@@ -13,7 +13,9 @@ namespace Manoir.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly OverlapTester _overlap = new();
-    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly List<TriggerCandidate> _candidates = new();
+    private readonly HashSet<long> _candidateKeys = new();
+    private readonly BroadphaseDelegate _engineAddPair;
     private readonly Collision _collision = new();
     private List<ContactPair> _triggersBefore = new();
     private List<ContactPair> _triggersNow = new();
@@ -22,8 +24,6 @@ public sealed partial class PhysicsWorld
     private List<ContactEvent> _events = new();
     private List<ContactEvent> _leftBetweenSteps = new();
     private int _firstDetected;
-    private Collider? _probe;
-    private Transform _probeTransform;
 
     /// <summary>Reports recorded since the last step (colliders that left while touching) come first.</summary>
     private void BeginReports()
@@ -37,41 +37,82 @@ public sealed partial class PhysicsWorld
     private void OrderReports() => InsertionSort.Sort(CollectionsMarshal.AsSpan(_events)[_firstDetected..], new EventOrder());
 
     /// <summary>
-    /// The adapter's own trigger pass: each trigger area's box is looked up in the broad phase and
-    /// each candidate tested exactly. It covers every pair with at least one body (kinematic and
-    /// sleeping ones included), which the engine's own sensors do not.
+    /// The broad phase reports each new pair of overlapping fattened boxes once. Pairs with a
+    /// trigger area become candidates of the adapter's own trigger pass (the engine makes no
+    /// sensor contacts, which allocate); all other pairs go on to the engine.
+    /// </summary>
+    private void BroadPhasePair(int proxyA, int proxyB)
+    {
+        var broadPhase = Engine.ContactManager.BroadPhase;
+        var pa = broadPhase.GetProxy(proxyA);
+        var pb = broadPhase.GetProxy(proxyB);
+        var fa = pa.Fixture;
+        var fb = pb.Fixture;
+        if (!fa.IsSensor && !fb.IsSensor)
+        {
+            _engineAddPair(proxyA, proxyB);
+            return;
+        }
+        if (ReferenceEquals(fa.Body, fb.Body)) return;
+        if (fa.Body.BodyType == BodyType.Static && fb.Body.BodyType == BodyType.Static) return;
+        if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) return;
+        var key = ContactPair.KeyOf(proxyA, proxyB);
+        if (!_candidateKeys.Add(key)) return;
+        _candidates.Add(new TriggerCandidate { Key = key, ProxyA = proxyA, ProxyB = proxyB, ChildA = pa.ChildIndex, ChildB = pb.ChildIndex, A = ca, B = cb });
+    }
+
+    /// <summary>
+    /// The adapter's own trigger pass over the candidates: a pair whose fattened boxes parted is
+    /// dropped, the others are tested exactly. It covers every pair with at least one body,
+    /// kinematic and sleeping ones included, which the engine's own sensors do not.
     /// </summary>
     private void DetectTriggers()
     {
         _triggersNow.Clear();
-        for (var i = 0; i < _triggers.Count; i++)
+        var broadPhase = Engine.ContactManager.BroadPhase;
+        var write = 0;
+        for (var read = 0; read < _candidates.Count; read++)
         {
-            var t = _triggers[i];
-            var f = t.Fixture;
-            if (f == null) continue;
-            f.Body.GetTransform(out _probeTransform);
-            var box = ComputeBox(f.Shape, ref _probeTransform);
-            _probe = t;
-            Engine.QueryAABB(_triggerQuery, ref box);
+            var c = _candidates[read];
+            if (!broadPhase.TestOverlap(c.ProxyA, c.ProxyB))
+            {
+                _candidateKeys.Remove(c.Key);
+                continue;
+            }
+            _candidates[write++] = c;
+            if (Touch(c)) _triggersNow.Add(new ContactPair { Key = ContactPair.KeyOf(c.A.Id, c.B.Id), A = c.A.Id < c.B.Id ? c.A : c.B, B = c.A.Id < c.B.Id ? c.B : c.A });
         }
-        _probe = null;
+        _candidates.RemoveRange(write, _candidates.Count - write);
         Compare(ref _triggersBefore, ref _triggersNow, ContactKind.TriggerEnter, ContactKind.TriggerStay, ContactKind.TriggerExit);
     }
 
-    private bool TriggerQuery(Fixture f)
+    private bool Touch(in TriggerCandidate c)
     {
-        var t = _probe!;
-        if (f.Tag is not Collider other || ReferenceEquals(other, t)) return true;
-        var own = t.Fixture!;
-        if (ReferenceEquals(f.Body, own.Body)) return true;
-        if (own.Body.BodyType == BodyType.Static && f.Body.BodyType == BodyType.Static) return true;
-        // Two trigger areas meet in the query of the one with the lower id.
-        if (f.IsSensor && other.Id < t.Id) return true;
-        if (!Settings.LayersCollide(t.SceneObject.Layer, other.SceneObject.Layer)) return true;
-        f.Body.GetTransform(out var xf);
-        if (!_overlap.Overlap(own.Shape, ref _probeTransform, f.Shape, ref xf)) return true;
-        _triggersNow.Add(new ContactPair { Key = ContactPair.KeyOf(t.Id, other.Id), A = t.Id < other.Id ? t : other, B = t.Id < other.Id ? other : t });
-        return true;
+        var fa = c.A.Fixture;
+        var fb = c.B.Fixture;
+        if (fa == null || fb == null) return false;
+        if (fa.Body.BodyType == BodyType.Static && fb.Body.BodyType == BodyType.Static) return false;
+        if (!Settings.LayersCollide(c.A.SceneObject.Layer, c.B.SceneObject.Layer)) return false;
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        return _overlap.Overlap(fa.Shape, c.ChildA, ref xa, fb.Shape, c.ChildB, ref xb);
+    }
+
+    /// <summary>A fixture's proxies go with it: its candidates go too (proxy ids are reused).</summary>
+    private void DropCandidates(Collider c)
+    {
+        var write = 0;
+        for (var read = 0; read < _candidates.Count; read++)
+        {
+            var k = _candidates[read];
+            if (k.Involves(c))
+            {
+                _candidateKeys.Remove(k.Key);
+                continue;
+            }
+            _candidates[write++] = k;
+        }
+        _candidates.RemoveRange(write, _candidates.Count - write);
     }
 
     /// <summary>

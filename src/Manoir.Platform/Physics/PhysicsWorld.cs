@@ -21,9 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly DevLog _log;
     private readonly ABody _ground;
     private readonly List<Body> _bodies = new();
+    // The engine's bodies in the same order: the pull reads their awake flags without touching ours.
+    private readonly List<ABody> _engineBodies = new();
     private readonly List<Body> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
-    private readonly List<Collider> _triggers = new();
     private readonly List<Body> _gravityScaled = new();
     private readonly List<Body> _movers = new();
     private readonly List<Body> _massDirty = new();
@@ -44,7 +45,8 @@ public sealed partial class PhysicsWorld
         Engine.ContactManager.BeginContact = SolidBegan;
         Engine.ContactManager.EndContact = SolidEnded;
         _ground = Engine.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-        _triggerQuery = TriggerQuery;
+        _engineAddPair = Engine.ContactManager.OnBroadphaseCollision;
+        Engine.ContactManager.OnBroadphaseCollision = BroadPhasePair;
         _rayCallback = RayCallback;
         _pointQuery = PointQuery;
         _circleQuery = CircleQuery;
@@ -106,7 +108,7 @@ public sealed partial class PhysicsWorld
             foreach (var c in b.Colliders)
             {
                 // The fixtures go with the engine's body; the colliders find a new home at the next flush.
-                if (c.Fixture != null && c.Fixture.IsSensor) _triggers.Remove(c);
+                if (c.Fixture != null) DropCandidates(c);
                 c.Fixture = null;
                 c.Owner = null;
                 if (c.World == this && !c.IsPending) Requeue(c);
@@ -114,7 +116,9 @@ public sealed partial class PhysicsWorld
             b.Colliders.Clear();
             Engine.Remove(e);
             b.Engine = null;
-            _bodies.Remove(b);
+            var at = _bodies.IndexOf(b);
+            _bodies.RemoveAt(at);
+            _engineBodies.RemoveAt(at);
             _gravityScaled.Remove(b);
             _massDirty.Remove(b);
             if (_movers.Remove(b)) b.ForgetMove();
@@ -216,6 +220,7 @@ public sealed partial class PhysicsWorld
         var at = _bodies.Count;
         while (at > 0 && _bodies[at - 1].Depth > b.Depth) at--;
         _bodies.Insert(at, b);
+        _engineBodies.Insert(at, e);
         if (b.IsFast) FastCount++;
         RefreshGravity(b);
         Rehome(b.SceneObject, b, root: true);
@@ -277,13 +282,12 @@ public sealed partial class PhysicsWorld
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = (Category)Settings.CollisionMask(layer);
         c.Fixture = f;
-        if (c.IsTrigger) _triggers.Add(c);
     }
 
     private void DestroyFixture(Collider c)
     {
         var f = c.Fixture;
-        if (f != null && f.IsSensor) _triggers.Remove(c);
+        if (f != null) DropCandidates(c);
         if (c.StaticBody != null)
         {
             WakeTouching(c.StaticBody);
@@ -415,11 +419,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Writes the pose of every body that moved in the step to its object, without counting as a move by code.</summary>
     private void Pull()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _engineBodies.Count; i++)
         {
+            var e = _engineBodies[i];
+            if (!e.Awake) continue;
             var b = _bodies[i];
-            var e = b.Engine!;
-            if (!e.Awake || e.BodyType == BodyType.Static) continue;
             var p = PhysicsMath.ToNumerics(e.Position);
             var a = e.Rotation;
             if (p == b.SyncedPosition && a == b.SyncedAngle) continue;
@@ -432,8 +436,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var t = b.Transform;
-            var z = t.Position.Z;
-            var rotation = t.Rotation;
+            // A top-level object's world pose is its local one: no matrix to recompute.
+            var top = t.Parent == null;
+            var z = top ? t.LocalPosition.Z : t.Position.Z;
+            var rotation = top ? t.LocalRotation : t.Rotation;
             var turn = a - b.SyncedAngle;
             if (turn != 0f) rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * rotation);
             t.SetWorldPoseFromSystem(new Vector3(p.X, p.Y, z), rotation);
@@ -560,9 +566,11 @@ public sealed partial class PhysicsWorld
         Engine.ContactManager.EndContact = null;
         Engine.Clear();
         _bodies.Clear();
+        _engineBodies.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
-        _triggers.Clear();
+        _candidates.Clear();
+        _candidateKeys.Clear();
         _moved.Clear();
         _joints.Clear();
     }
