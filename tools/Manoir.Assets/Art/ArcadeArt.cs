@@ -242,20 +242,23 @@ public static class ArcadeArt
 
     static Canvas Cloud(int w, int h, ulong seed)
     {
+        // Puffs of different sizes along a flat-ish base: a big one in the middle, smaller toward the ends.
         var c = new Canvas(w, h);
         var rng = new Rng(seed);
-        uint body = WithAlpha(Night.Sky3, 230), light = WithAlpha(Night.Violet, 230), rim = WithAlpha(Night.Moonlight, 200);
+        uint body = WithAlpha(Night.Sky3, 235), light = WithAlpha(Night.Violet, 235), rim = WithAlpha(Night.Moonlight, 210), under = WithAlpha(Night.Sky2, 235);
         var puffs = new List<(double X, double Y, double R)>();
-        for (var k = 0; k < w / 8; k++)
+        var n = Math.Max(3, w / 11);
+        for (var k = 0; k < n; k++)
         {
-            var x = 6 + (w - 12) * (k + 0.5) / (w / 8.0);
-            var r = (h / 2.0 - 1) * (0.6 + 0.4 * Math.Sin((k + 0.5) / (w / 8.0) * Math.PI)) + rng.NextDouble();
-            puffs.Add((x, h - 1 - r, Math.Min(r, h / 2.0 - 0.5)));
+            var u = (k + 0.5) / n;
+            var r = (h * 0.5 - 1) * (0.45 + 0.55 * Math.Sin(u * Math.PI)) * (0.85 + 0.3 * rng.NextDouble());
+            puffs.Add((4 + (w - 8) * u + rng.Signed() * 2, h - 3 - r * 0.8, r));
         }
         foreach (var (x, y, r) in puffs) c.Disc(x, y, r, body);
-        foreach (var (x, y, r) in puffs) c.Disc(x - 0.5, y - 1, r - 1.5, light);
-        foreach (var (x, y, r) in puffs) c.Ellipse(x - 1, y - r + 1.5, r * 0.5, 0.8, rim);
-        c.HLine(3, w - 4, h - 1, WithAlpha(Night.Sky2, 230));
+        c.Fill(4, h - 5, w - 8, 3, body);
+        foreach (var (x, y, r) in puffs) c.Disc(x - r * 0.2, y - r * 0.25, r * 0.7, light);
+        foreach (var (x, y, r) in puffs) c.Ellipse(x - r * 0.3, y - r * 0.75, r * 0.35, 0.8, rim);
+        c.HLine(5, w - 6, h - 2, under);
         return c;
     }
 
