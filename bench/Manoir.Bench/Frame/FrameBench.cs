@@ -25,7 +25,9 @@ public sealed class FrameBench : IBenchGroup
         var scene = h.NewScene("bench");
         var objects = Build(scene);
 
-        h.Step(600);
+        // Warm up for two seconds so that the runtime has compiled the hot paths fully before measuring.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 2) h.Step(60);
         var times = new double[frames];
         GC.Collect();
         var gen2Before = GC.CollectionCount(2);

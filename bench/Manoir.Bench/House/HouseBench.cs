@@ -32,7 +32,9 @@ public sealed class HouseBench : IBenchGroup
         h.Step();
         h.Game.InputDevice = new ToAndFro();
 
-        h.Step(1_200);
+        // Two seconds of play first, so that the runtime has compiled the hot paths fully.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 2) h.Step(60);
         var times = new double[frames];
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
@@ -51,7 +53,7 @@ public sealed class HouseBench : IBenchGroup
         context.Report("house.gen0_collections", GC.CollectionCount(0) - gen0);
         context.Report("house.gen2_collections", GC.CollectionCount(2) - gen2);
         context.Report("house.draw_calls", backend.DrawCalls);
-        context.Report("house.quads_per_frame", (double)backend.Quads / (frames + 1_201));
+        context.Report("house.quads_per_frame", (double)backend.Quads / h.Game.FrameCount);
     }
 
     /// <summary>Holds Right for four seconds, then Left for four, and jumps now and then.</summary>

@@ -91,7 +91,7 @@ public sealed class RenderBench : IBenchGroup
     }
 
     /// <summary>The scene: a camera, 2,000 hero sprites spread over the view, a canvas with texts, images, a slider and a button.</summary>
-    private static (Rectangle Source, Rectangle Dest)[] Build(Platform.Game game)
+    internal static (Rectangle Source, Rectangle Dest)[] Build(Platform.Game game)
     {
         var scene = game.Scenes.CreateEmpty("render bench");
         var cam = scene.CreateObject("Main Camera");
