@@ -1,0 +1,54 @@
+using Manoir.Game.Flow;
+using Manoir.Game.Player;
+using Manoir.Platform.UI;
+
+namespace Manoir.Game.Tests;
+
+/// <summary>The first walk of content/scripts/first-house.txt through the real house: the behaviours together as the scene wires them.</summary>
+public sealed class HouseWalkTests
+{
+    [Fact]
+    public void The_first_walk_runs_jumps_loses_a_life_at_the_spikes_pauses_and_restarts()
+    {
+        var audio = new RecordingAudio();
+        using var h = Games.Create(audio);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "first-house.txt")));
+        h.Step();
+        var house = h.Scene;
+        var hero = h.Object("hero");
+        var control = h.Get<PlayerControl>("hero");
+        var mort = h.Get<Mort>("Hbody");
+        var startX = hero.Transform.Position.X;
+        Assert.Equal("Lives: 16777215", h.Get<UiText>("Vies").Text);
+        Assert.False(h.Object("PauseMenu").ActiveSelf);
+
+        h.Step(100);
+        Assert.True(hero.Transform.Position.X > startX + 5f, "holding Right runs the hero right");
+        Assert.True(control.facingRight);
+        Assert.True(control.grounded || control.GroundedCircle);
+
+        h.Step(300);   // frame 401: the jump, the door and the spikes are behind
+        Assert.Equal(1, audio.CountStartingWith("jump_"));
+        Assert.Equal(Mort.StartingLives - 1, mort.Lives);
+        Assert.Equal("Life: 16777214", h.Get<UiText>("Vies").Text);
+        Assert.Equal("Living room", h.Get<Msg>("Message").msg);
+        Assert.Equal(1, audio.Count("death.wav"));
+
+        h.Step(50);    // frame 451: paused by Escape
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+        Assert.True(h.Object("PauseMenu").ActiveSelf);
+        h.Step(60);    // frame 511: continued
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        Assert.False(h.Object("PauseMenu").ActiveSelf);
+
+        h.Step(50);    // frame 561: paused again, then the restart button at 600
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+        h.Step(50);
+        Assert.NotSame(house, h.Scene);
+        Assert.Equal("house", h.Scene.Name);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
+        h.AssertNoErrors();
+    }
+}
