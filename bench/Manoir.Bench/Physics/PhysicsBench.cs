@@ -33,6 +33,7 @@ public sealed class PhysicsBench : IBenchGroup
         }
 
         var adapterSteps = new List<double>(rounds * stepsPerRound);
+        var rawSteps = new List<double>(rounds * stepsPerRound);
         var overRaw = new double[rounds];
         var sleepingOverhead = new double[rounds];
         var rawSleepingOverhead = new double[rounds];
@@ -46,7 +47,7 @@ public sealed class PhysicsBench : IBenchGroup
             var before = GC.GetAllocatedBytesForCurrentThread();
             var a = TimeSteps(stepAdapter, stepsPerRound, adapterSteps);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            var w = TimeSteps(stepRaw, stepsPerRound, null);
+            var w = TimeSteps(stepRaw, stepsPerRound, rawSteps);
             var asl = TimeSteps(stepAdapterSleep, stepsPerRound, null);
             var wsl = TimeSteps(stepRawSleep, stepsPerRound, null);
             overRaw[r] = a / w;
@@ -66,6 +67,10 @@ public sealed class PhysicsBench : IBenchGroup
         context.Report("physics.sleeping_overhead_beyond_raw", Median(beyondRaw));
         context.Report("physics.step_median_ms", median);
         context.Report("physics.step_p99_ms", p99);
+        // The raw engine's own spread on this machine, to read the p99 against.
+        rawSteps.Sort();
+        context.Report("physics.raw_step_median_ms", rawSteps[rawSteps.Count / 2]);
+        context.Report("physics.raw_step_p99_ms", rawSteps[(int)(rawSteps.Count * 0.99)]);
         context.Report("physics.alloc_bytes_per_step", (double)allocated / (rounds * stepsPerRound));
         context.Report("physics.raw_sensor_reports", raw.SensorReports);
         context.Report("physics.adapter_trigger_reports", adapter.TriggerReports);
