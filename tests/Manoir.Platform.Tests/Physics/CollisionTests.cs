@@ -20,20 +20,20 @@ public sealed class CollisionTests
 
         h.Step(90);
 
-        Assert.Equal(new[] { "hit:ground" }, ballLog.Hooks);
+        Assert.Equal(new[] { "hit:ground" }, ballLog.Journal);
         Assert.Null(ballLog.LastOtherBody);
         var contact = Assert.Single(ballLog.LastContacts);
         Near(new Vector2(0, 0), contact.Point, 0.05f);
         Near(new Vector2(0, 1), contact.Normal, 1e-3f);
-        Assert.Equal(new[] { "hit:ball" }, groundLog.Hooks);
+        Assert.Equal(new[] { "hit:ball" }, groundLog.Journal);
         Assert.Same(body, groundLog.LastOtherBody);
         Near(new Vector2(0, -1), groundLog.LastContacts[0].Normal, 1e-3f);
 
         ball.Transform.Position = new Vector3(0, 3, 0);
         h.Step(2);
 
-        Assert.Equal(new[] { "hit:ground", "unhit:ground" }, ballLog.Hooks);
-        Assert.Equal(new[] { "hit:ball", "unhit:ball" }, groundLog.Hooks);
+        Assert.Equal(new[] { "hit:ground", "unhit:ground" }, ballLog.Journal);
+        Assert.Equal(new[] { "hit:ball", "unhit:ball" }, groundLog.Journal);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public sealed class CollisionTests
 
         h.Step(90);
 
-        Assert.Equal(new[] { "hit:ground" }, footLog.Hooks);
-        Assert.Equal(new[] { "hit:ground" }, crateLog.Hooks);
+        Assert.Equal(new[] { "hit:ground" }, footLog.Journal);
+        Assert.Equal(new[] { "hit:ground" }, crateLog.Journal);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class CollisionTests
         box.IsTrigger = true;
         h.Step(30);
 
-        Assert.Equal(new[] { "hit:ground", "unhit:ground", "enter:ground" }, ballLog.Hooks.Where(x => !x.StartsWith("stay")).ToArray());
+        Assert.Equal(new[] { "hit:ground", "unhit:ground", "enter:ground" }, ballLog.Journal.Where(x => !x.StartsWith("stay")).ToArray());
         Assert.True(ball.XY().Y < restY - 0.5f);
     }
 
@@ -122,6 +122,6 @@ public sealed class CollisionTests
         }
         h.Step(5);
 
-        Assert.Equal(expected, groundLog.Hooks);
+        Assert.Equal(expected, groundLog.Journal);
     }
 }

@@ -86,7 +86,7 @@ public sealed class ContactLog : Behaviour
     protected override void OnCollisionExit(Collision collision) => Note("unhit", collision.Collider);
 
     /// <summary>The hooks in order, as "hook:other".</summary>
-    public List<string> Hooks => Entries.Select(e => $"{e.Hook}:{e.Other}").ToList();
+    public List<string> Journal => Entries.Select(e => $"{e.Hook}:{e.Other}").ToList();
 
     public int Count(string hook) => Entries.Count(e => e.Hook == hook);
 

@@ -10,7 +10,7 @@ public sealed class TriggerTests
     private static void AssertVisit(ContactLog log, string other)
     {
         var mine = log.Entries.Where(e => e.Other == other).ToList();
-        Assert.True(mine.Count >= 4, $"too few reports: {string.Join(", ", log.Hooks)}");
+        Assert.True(mine.Count >= 4, $"too few reports: {string.Join(", ", log.Journal)}");
         Assert.Equal("enter", mine[0].Hook);
         Assert.Equal("exit", mine[^1].Hook);
         var stays = mine.Skip(1).SkipLast(1).ToList();
@@ -80,10 +80,10 @@ public sealed class TriggerTests
 
         h.StepUntil(() => partLog.Entries.Count > 0, 120);
 
-        Assert.Equal(new[] { "enter:enemy" }, partLog.Hooks);
-        Assert.Equal(new[] { "enter:enemy" }, heroLog.Hooks);
+        Assert.Equal(new[] { "enter:enemy" }, partLog.Journal);
+        Assert.Equal(new[] { "enter:enemy" }, heroLog.Journal);
         Assert.Same(enemyBox, heroLog.LastOther);
-        Assert.Equal(new[] { "enter:Hbody" }, enemyLog.Hooks);
+        Assert.Equal(new[] { "enter:Hbody" }, enemyLog.Journal);
         Assert.Equal("Enemy", heroLog.LastOther!.Tag);
     }
 
@@ -102,7 +102,7 @@ public sealed class TriggerTests
         var part = h.Scene.Object("part", 0.5f, 0, parent: ball);
         var circle = part.Circle(0.25f);
         h.Step(3);
-        Assert.Equal("enter:part", zoneLog.Hooks[0]);
+        Assert.Equal("enter:part", zoneLog.Journal[0]);
 
         switch (how)
         {
@@ -114,7 +114,7 @@ public sealed class TriggerTests
         h.Step(3);
 
         Assert.Equal(1, zoneLog.Count("exit"));
-        Assert.Equal("exit:part", zoneLog.Hooks[^1]);
+        Assert.Equal("exit:part", zoneLog.Journal[^1]);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class TriggerTests
         zone.Transform.Position = new Vector3(10, 0, 0);
         h.Step();
 
-        Assert.Equal("exit:ball", zoneLog.Hooks[^1]);
+        Assert.Equal("exit:ball", zoneLog.Journal[^1]);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class TriggerTests
         Assert.Equal(0, h.Game.Log.ErrorCount);
         Assert.Equal(1, made);
         Assert.True(faller.IsRemoved);
-        Assert.Equal(new[] { "enter:faller", "exit:faller", "enter:ghost" }, pitLog.Hooks.Where(x => !x.StartsWith("stay")).ToArray());
+        Assert.Equal(new[] { "enter:faller", "exit:faller", "enter:ghost" }, pitLog.Journal.Where(x => !x.StartsWith("stay")).ToArray());
         Assert.Equal(1, h.Scene.Physics.BodyCount);
     }
 
@@ -187,7 +187,7 @@ public sealed class TriggerTests
                 o.Circle(0.1f);
             }
             h.Step(120);
-            return log.Hooks;
+            return log.Journal;
         }
 
         var first = Run();
