@@ -21,6 +21,9 @@ public sealed class TileMap : Renderer
     public Sprite? background;
     public Color tint = Color.White;
 
+    /// <summary>Tint of the background; below full alpha the camera's background colour shows through it.</summary>
+    public Color backgroundTint = Color.White;
+
     private TileGrid? _grid;
 
     /// <summary>The tiles as read, or null when the rows were bad.</summary>
@@ -84,6 +87,7 @@ public sealed class TileMap : Renderer
         if (_grid == null) return;
         var m = Transform.LocalToWorld;
         var packed = Quad.Pack(tint);
+        if (background != null) DrawBackground(pass, m, background, Quad.Pack(backgroundTint));
         for (var row = 0; row < _grid.Rows; row++)
         {
             var y0 = origin.Y + row * tileSize;
@@ -92,7 +96,6 @@ public sealed class TileMap : Renderer
             {
                 var x0 = origin.X + column * tileSize;
                 var x1 = x0 + tileSize;
-                if (background != null) Cell(pass, m, background, x0, y0, x1, y1, packed);
                 var k = _grid[row, column];
                 if (k < 0 || legend[k].sprite is not { } sprite) continue;
                 var size = sprite.WorldSize * tileSize;
@@ -102,7 +105,33 @@ public sealed class TileMap : Renderer
         }
     }
 
-    private static void Cell(DrawPass pass, in Matrix4x4 m, Sprite sprite, float x0, float y0, float x1, float y1, uint color)
+    /// <summary>The background repeats at its own size over the whole map, clipped at the map's top and right.</summary>
+    private void DrawBackground(DrawPass pass, in Matrix4x4 m, Sprite sprite, uint color)
+    {
+        var size = sprite.WorldSize * tileSize;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var width = _grid!.Columns * tileSize;
+        var height = _grid.Rows * tileSize;
+        var uv = sprite.Uv;
+        for (var y = 0f; y < height - 1e-4f; y += size.Y)
+        {
+            var h = MathF.Min(size.Y, height - y);
+            for (var x = 0f; x < width - 1e-4f; x += size.X)
+            {
+                var w = MathF.Min(size.X, width - x);
+                var x0 = origin.X + x;
+                var y0 = origin.Y + y;
+                // A piece cut at the edge shows the matching part of the picture, from its bottom left.
+                var cut = new Vector4(uv.X, uv.W - (uv.W - uv.Y) * (h / size.Y), uv.X + (uv.Z - uv.X) * (w / size.X), uv.W);
+                Cell(pass, m, sprite, x0, y0, x0 + w, y0 + h, color, cut);
+            }
+        }
+    }
+
+    private static void Cell(DrawPass pass, in Matrix4x4 m, Sprite sprite, float x0, float y0, float x1, float y1, uint color) =>
+        Cell(pass, m, sprite, x0, y0, x1, y1, color, sprite.Uv);
+
+    private static void Cell(DrawPass pass, in Matrix4x4 m, Sprite sprite, float x0, float y0, float x1, float y1, uint color, Vector4 uv)
     {
         var q = new Quad
         {
@@ -110,7 +139,7 @@ public sealed class TileMap : Renderer
             P1 = pass.ToTarget(m, x1, y1),
             P2 = pass.ToTarget(m, x1, y0),
             P3 = pass.ToTarget(m, x0, y0),
-            Uv = sprite.Uv,
+            Uv = uv,
         };
         q.SetColor(color);
         pass.Submit(sprite.Texture, q);
