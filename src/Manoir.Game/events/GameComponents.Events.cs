@@ -12,6 +12,7 @@ public static partial class GameComponents
         registry.Register<Events.Communication>();
         registry.Register<Events.ActifOrNot>();
         registry.Register<Events.BackgroundEffect>();
+        registry.Register<Events.HiddenAtStart>();
         registry.Register<Shell.RateItTrigger>();
         registry.Register<Shell.RateItButtons>();
     }

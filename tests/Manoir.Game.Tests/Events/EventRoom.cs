@@ -1,0 +1,119 @@
+using System.Numerics;
+using Manoir.Platform.Headless;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Tests.Events;
+
+/// <summary>
+/// A small room for the house's events: a floor with its top at y 0, the background music on
+/// "Main Camera" (with the wings' <c>Performances</c>), a hero "hero" tagged "Player" with two
+/// solid colliders and a sound source, its body "Hbody" tagged "PlayerBody" with the lives and the
+/// gem counter, and the texts "Message", "Vies" and "Joyaux". The hero stands at x 0; the objects
+/// of a test go at x 10 and beyond, and <see cref="MoveHero"/> puts the hero into them.
+/// </summary>
+internal static class EventRoom
+{
+    public static string Yaml(string extraObjects) => $$"""
+        objects:
+          - name: Main Camera
+            tag: MainCamera
+            position: [0, 0, -10]
+            components:
+              - type: Camera
+                backgroundColor: [0.9, 0.9, 0.9, 1]
+              - type: Performances
+                hero: hero
+              - type: SoundSource
+                clip: music/house_theme.qoa
+                loop: true
+                playOnStart: true
+                ignorePause: true
+          - name: floor
+            layer: Ground
+            position: [0, -0.5]
+            components:
+              - type: BoxCollider
+                Size: [400, 1]
+          - name: hero
+            tag: Player
+            layer: Player
+            position: [0, 0.02, -1]
+            components:
+              - type: Body
+                FixedRotation: true
+                Mass: 1
+              - type: CircleCollider
+                Radius: 0.37
+                Offset: [0, 0.37]
+                Friction: 0
+              - type: BoxCollider
+                Size: [0.6, 0.9]
+                Offset: [0, 1.0]
+                Friction: 0
+              - type: SoundSource
+            children:
+              - name: Hbody
+                tag: PlayerBody
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [0.5, 1.2]
+                    Offset: [0, 0.75]
+                  - type: SoundSource
+                  - type: Mort
+                    respawnX: 0
+                    respawnY: 1
+                  - type: Gem
+          - name: Hud
+            components:
+              - type: Canvas
+            children:
+              - name: Message
+                components:
+                  - type: UiText
+                  - type: Msg
+                    msgContenair: .
+              - name: Vies
+                components:
+                  - type: UiText
+                  - type: Msg
+                    msgContenair: .
+              - name: Joyaux
+                components:
+                  - type: UiText
+                  - type: Msg
+                    msgContenair: .
+        {{extraObjects}}
+        """;
+
+    public static HeadlessGame Load(string extraObjects, RecordingAudio? audio = null, string? prefsPath = null, int seed = 1)
+    {
+        var h = Games.Create(audio, seed, prefsPath: prefsPath);
+        h.LoadYaml(Yaml(extraObjects));
+        h.Step(2);
+        return h;
+    }
+
+    /// <summary>Puts the hero's feet at (x, y) and runs a frame so that its areas report.</summary>
+    public static void MoveHero(this HeadlessGame h, float x, float y = 0.02f, int frames = 1)
+    {
+        h.Object("hero").Transform.Position = new Vector3(x, y, -1f);
+        h.Step(frames);
+    }
+
+    /// <summary>The UI text shown by a message holder.</summary>
+    public static string Text(this HeadlessGame h, string holder) => h.Get<Platform.UI.UiText>(holder).Text;
+
+    public static bool Shown(this SceneObject o) => o.GetComponent<Platform.Rendering.SpriteRenderer>()!.Enabled;
+}
+
+/// <summary>
+/// Stands in for the spawner of patrolling enemies that the switches drive: the same public
+/// flags, found by the type's name as the switches look for it.
+/// </summary>
+public sealed class GeneralEnemy : Behaviour
+{
+    public bool actif;
+    public bool called = true;
+    public bool readyToPlay;
+}
