@@ -16,7 +16,9 @@ public static partial class GameComponents
         RegisterClimbing(registry);
         RegisterRopes(registry);
         RegisterHazards(registry);
+        RegisterTraps(registry);
         RegisterEvents(registry);
+        RegisterRoomScripts(registry);
         RegisterAudio(registry);
         RegisterArcade(registry);
         RegisterBackdrop(registry);
@@ -25,7 +27,9 @@ public static partial class GameComponents
     static partial void RegisterClimbing(ComponentRegistry registry);
     static partial void RegisterRopes(ComponentRegistry registry);
     static partial void RegisterHazards(ComponentRegistry registry);
+    static partial void RegisterTraps(ComponentRegistry registry);
     static partial void RegisterEvents(ComponentRegistry registry);
+    static partial void RegisterRoomScripts(ComponentRegistry registry);
     static partial void RegisterAudio(ComponentRegistry registry);
     static partial void RegisterArcade(ComponentRegistry registry);
     static partial void RegisterBackdrop(ComponentRegistry registry);
