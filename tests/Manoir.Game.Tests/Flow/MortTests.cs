@@ -90,13 +90,13 @@ public sealed class MortTests
     }
 
     [Fact]
-    public void The_hero_keeps_its_velocity_through_a_respawn()
+    public void The_hero_keeps_its_velocity_through_a_respawn_and_always_lands_at_depth_minus_one()
     {
         using var h = HazardRoom.Load(out _);
         h.Get<Manoir.Game.Player.PlayerControl>("hero").Enabled = false;
         var body = h.Get<Body>("hero");
         body.GravityScale = 0f;
-        h.Object("hero").Transform.Position = new Vector3(10f, 20f, -1f);
+        h.Object("hero").Transform.Position = new Vector3(10f, 20f, 3f);
         h.Step();
         body.Velocity = new Vector2(3f, -4f);
         h.Touch("spike");

@@ -181,6 +181,25 @@ public sealed class PlayerControlJumpTests
     }
 
     [Fact]
+    public void The_take_off_drops_the_horizontal_speed_which_steering_builds_up_again()
+    {
+        using var h = HeroRoom.Load(out var control);
+        var body = h.Get<Body>("hero");
+        h.UseScript("0 hold Right\n40 press Space\n");
+        h.Step(41);
+        Assert.Equal(HeroRoom.MaxSpeed, body.Velocity.X, 3);
+        Assert.True(control.jump);
+        h.Step();
+        // At the top speed that step adds no push, so the take-off leaves no horizontal speed at all.
+        Assert.Equal(0f, body.Velocity.X);
+        Assert.True(body.Velocity.Y > 10f);
+        h.Step();
+        Assert.Equal(HeroRoom.MoveForce / 60f, body.Velocity.X, 3);
+        h.Step(10);
+        Assert.True(body.Velocity.X > HeroRoom.MoveForce / 60f * 5f);
+    }
+
+    [Fact]
     public void Holding_the_jump_key_gives_one_jump()
     {
         var audio = new RecordingAudio();

@@ -184,15 +184,22 @@ public sealed class JumpButtonTests
     }
 
     [Fact]
-    public void Held_on_a_ladder_it_climbs_without_a_request_and_walking_out_still_held_raises_one()
+    public void Held_on_a_ladder_it_climbs_straight_up_without_a_request_and_walking_out_still_held_raises_one()
     {
         var audio = new RecordingAudio();
         using var h = TouchRoom.Load(out var control, out var rope, audio);
         var button = h.Get<JumpButton>("Jump");
         var body = h.Get<Body>("hero");
-        button.echelle = true;
         button.speed = 3f;
-        h.UseScript($"0 touch 1 {TouchRoom.Jump}\n40 untouch 1\n");
+        h.UseScript($"0 touch 1 {TouchRoom.Jump}\n0 axis Horizontal 1\n60 untouch 1\n");
+
+        // Off a ladder the press makes its one request, and the standing hero jumps.
+        Assert.Equal(new[] { true, false, false }, h.Record(3, () => control.mJump));
+        Assert.Equal(1, audio.CountStartingWith("jump_"));
+
+        // Still held, the hero comes into a ladder's zone: it climbs straight up, steered or not, and no request is raised.
+        button.echelle = true;
+        rope.Jumps.Clear();
         for (var i = 0; i < 10; i++)
         {
             h.Step();
@@ -200,7 +207,7 @@ public sealed class JumpButtonTests
             Assert.False(control.mJump);
         }
         Assert.Empty(rope.Jumps);
-        Assert.Equal(0, audio.CountStartingWith("jump_"));
+        Assert.Equal(1, audio.CountStartingWith("jump_"));
 
         // Out of the ladder's zone, finger still down: the next frame raises a request, and the standing hero jumps.
         h.Object("hero").Transform.Position = new Vector3(0f, 0.02f, -1f);
@@ -210,7 +217,7 @@ public sealed class JumpButtonTests
         var requests = h.Record(5, () => control.mJump);
         Assert.Equal(new[] { true, false, false, false, false }, requests);
         Assert.Equal(new[] { true, false }, rope.Jumps);
-        Assert.Equal(1, audio.CountStartingWith("jump_"));
+        Assert.Equal(2, audio.CountStartingWith("jump_"));
     }
 
     [Fact]

@@ -227,12 +227,27 @@ public sealed class PerformancesTests
     }
 
     [Fact]
+    public void Between_crossings_nothing_is_switched_even_a_room_turned_on_elsewhere()
+    {
+        using var h = Load(10f);
+        h.Step();
+        h.Object("Crypte").SetActive(true);
+        h.Step(5);
+        Assert.True(h.Object("Crypte").ActiveSelf);
+        MoveCamera(h, 40f);
+        h.Step();
+        h.Object("Grenier").SetActive(true);
+        h.Step(5);
+        Assert.True(h.Object("Grenier").ActiveSelf);
+    }
+
+    [Fact]
     public void At_the_end_of_the_game_both_wings_are_on_for_good_and_the_song_plays_once()
     {
         var audio = new RecordingAudio();
-        using var h = Load(50f, audio);
+        using var h = Load(10f, audio);
         h.Step();
-        Assert.True(AllActive(h, LeftWing, false));
+        Assert.True(AllActive(h, RightWing, false));
         var p = h.Get<Performances>("Main Camera");
         p.EndOfTheGame = true;
         h.Step();
@@ -241,9 +256,10 @@ public sealed class PerformancesTests
         Assert.True(p.songDone);
         Assert.True(h.Get<Platform.Audio.SoundSource>("hero").IsPlaying);
 
-        // Something switching a room off is undone in the next frame, and the camera's side no longer matters.
+        // A room switched off is on again in the next frame, on either side of the split.
         h.Object("Grenier").SetActive(false);
-        MoveCamera(h, 0f);
+        h.Object("Crypte").SetActive(false);
+        MoveCamera(h, 50f);
         h.Step(300);
         Assert.True(AllActive(h, LeftWing, true));
         Assert.True(AllActive(h, RightWing, true));
