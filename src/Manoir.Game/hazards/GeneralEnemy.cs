@@ -1,0 +1,62 @@
+using System.Numerics;
+using Manoir.Platform.Audio;
+using Manoir.Platform.Content;
+using Manoir.Platform.Routines;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Hazards;
+
+/// <summary>
+/// A spawner: while <see cref="actif"/> it copies <see cref="templateObject"/> at
+/// (<see cref="originX"/>, <see cref="originY"/>) every <see cref="frequence"/> seconds, starts
+/// the copy's sideways walk and plays the spawn sound.
+/// </summary>
+public sealed class GeneralEnemy : Behaviour
+{
+    public bool actif;
+    public float frequence;
+    public Template? templateObject;
+    public float originX;
+    public float originY;
+    public float sizeX;
+    public float sizeY;
+    public SoundClip? songToPlay;
+    public bool called;
+    public bool HasTranslationScript = true;
+    public bool readyToPlay = true;
+
+    protected override void OnFrame()
+    {
+        if (!actif || called) return;
+        StartRoutine(mouvement());
+        called = true;
+    }
+
+    // actif is tested only before each wait, so switching off during a wait still lets one copy out.
+    private IEnumerator<Wait> mouvement()
+    {
+        while (actif)
+        {
+            yield return Wait.Seconds(frequence);
+            Spawn();
+        }
+    }
+
+    private void Spawn()
+    {
+        if (templateObject == null)
+        {
+            Log.WarningOnce("general-enemy-template", $"GeneralEnemy '{SceneObject.Path}' has no templateObject; nothing is spawned.");
+            return;
+        }
+        var copy = Copy(templateObject, new Vector3(originX, originY, 0f));
+        copy.Transform.LocalScale = new Vector3(sizeX, sizeY, 0f);
+        if (HasTranslationScript)
+        {
+            var walk = copy.GetComponent<EnemyTranslation>();
+            if (walk != null) walk.Enabled = true;
+            else Log.WarningOnce("general-enemy-walk", $"GeneralEnemy '{SceneObject.Path}': template '{templateObject.Name}' has no EnemyTranslation; its copies stand still.");
+        }
+        if (songToPlay != null && readyToPlay) GetComponent<SoundSource>()?.PlayOneShot(songToPlay, 1f);
+    }
+}

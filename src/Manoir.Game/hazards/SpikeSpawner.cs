@@ -1,0 +1,64 @@
+using System.Numerics;
+using Manoir.Platform.Content;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Routines;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Hazards;
+
+/// <summary>
+/// A falling-spike trap on a trigger area: from the hero's entry until he leaves, a spike drops
+/// every 0.5 to 1.5 seconds from the ceiling line (world y −11) at the hero's x minus <see cref="offSet"/>.
+/// </summary>
+public sealed class SpikeSpawner : Behaviour
+{
+    public const float DropHeight = -11f;
+    public const float MinInterval = 0.5f;
+    public const float MaxInterval = 1.5f;
+
+    public float interval;
+    public Template? templateObject;
+    public bool actif = true;
+    public float offSet;
+
+    private readonly List<Routine> _drops = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player") return;
+        actif = true;
+        _drops.RemoveAll(static r => r.IsDone);
+        _drops.Add(StartRoutine(lancerPieux()));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player") return;
+        foreach (var r in _drops) StopRoutine(r);
+        _drops.Clear();
+        actif = false;
+    }
+
+    private IEnumerator<Wait> lancerPieux()
+    {
+        while (true)
+        {
+            Log.Debug("Spike");
+            if (!actif) yield break;
+            interval = Random.Range(MinInterval, MaxInterval);
+            yield return Wait.Seconds(interval);
+            Log.Debug("Spike2");
+            var hero = Find("hero");
+            if (hero == null) yield break;
+            if (templateObject == null)
+            {
+                Log.WarningOnce("spike-spawner-template", $"SpikeSpawner '{SceneObject.Path}' has no templateObject; no spike drops.");
+                yield break;
+            }
+            var spike = Copy(templateObject, new Vector3(hero.Transform.Position.X - offSet, DropHeight, 0f));
+            spike.Transform.LocalScale = new Vector3(2f, 2f, 0f);
+            var fall = spike.GetComponent<SpikeTranslation>();
+            if (fall != null) fall.Enabled = true;
+        }
+    }
+}
