@@ -16,8 +16,8 @@ public sealed class RateItButtons : Behaviour
 
     protected override void OnCreate()
     {
-        ThankYouText = Find("ThankYouText");
-        CButton = Find("ContinueButton");
+        ThankYouText = Named("ThankYouText");
+        CButton = Named("ContinueButton");
         ThankYouText?.SetActive(false);
         CButton?.SetActive(false);
     }
@@ -33,7 +33,7 @@ public sealed class RateItButtons : Behaviour
     {
         OpenStorePage();
         Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
-        foreach (var name in new[] { "likeItText", "RateItText", "NoButton", "YesButton", "ExplainText" }) Find(name)?.SetActive(false);
+        foreach (var name in new[] { "likeItText", "RateItText", "NoButton", "YesButton", "ExplainText" }) Named(name)?.SetActive(false);
         ThankYouText?.SetActive(true);
         CButton?.SetActive(true);
         // The lives are added on Mort's next frame, while play is still frozen behind the thanks.
@@ -45,6 +45,19 @@ public sealed class RateItButtons : Behaviour
     {
         Time.TimeScale = 1f;
         Find(PanelName)?.SetActive(false);
+    }
+
+    // The panel's own parts first: the house has other objects of these names (the pause menu's continue button).
+    private SceneObject? Named(string name) => Below(Transform, name) ?? Find(name);
+
+    private static SceneObject? Below(Platform.Scenes.Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.Owner.Name == name && !child.Owner.IsRemoved) return child.Owner;
+            if (Below(child, name) is { } found) return found;
+        }
+        return null;
     }
 
     private void OpenStorePage()

@@ -211,6 +211,28 @@ public sealed class RateItTests
         }
     }
 
+    [Fact]
+    public void The_panel_uses_its_own_parts_when_another_object_has_the_same_name()
+    {
+        // As in the house, where the pause menu, earlier in the scene, has a "ContinueButton" too.
+        const string pauseMenu = """
+              - name: PauseMenu
+                children:
+                  - name: ContinueButton
+
+            """;
+        using var h = Load(pauseMenu + Scene);
+        var pauseContinue = h.Object("PauseMenu").FindChild("ContinueButton")!;
+        var panelContinue = h.Object("RateIt").FindChild("ContinueButton")!;
+        Assert.True(pauseContinue.ActiveSelf);
+        Assert.False(panelContinue.ActiveSelf);
+
+        h.MoveHero(10);
+        h.Get<UiButton>("YesButton").Press();
+        Assert.True(panelContinue.ActiveSelf);
+        Assert.True(pauseContinue.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("storePage: https://store.example/apps/manoir\n", "https://store.example/apps/manoir")]
     [InlineData("# the page\nstorePage: \"https://store.example/a?id=game.manoir\"\n", "https://store.example/a?id=game.manoir")]
