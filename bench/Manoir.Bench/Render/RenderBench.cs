@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Manoir.Desktop;
 using Manoir.Platform;
+using Manoir.Platform.Animation;
 using Manoir.Platform.App;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -39,15 +40,30 @@ public sealed class RenderBench : IBenchGroup
         game.Renderer = renderer;
         var quads = Build(game);
 
+        // A tenth of the sprites change clip every frame, as animators do when the hero lands or starts to run.
+        var animated = game.Scene!.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Where((_, i) => i % 10 == 0).ToArray();
+        var clips = new[] { game.Assets.Get<AnimationClip>("sprites/hero.png@idle"), game.Assets.Get<AnimationClip>("sprites/hero.png@run") };
+        var tick = 0;
+        void SwitchClips()
+        {
+            tick++;
+            for (var i = 0; i < animated.Length; i++) animated[i].ShowAnimationFrame(clips[(tick + i) & 1], tick % 4);
+        }
+
         var hero = Raylib.LoadTexture(game.Assets.Get<Sprite>("sprites/hero.png#idle_0").Texture.FullPath!);
         var blocks = context.Quick ? 4 : 12;
         const int perBlock = 60;
-        for (var i = 0; i < 120; i++) OurFrame(game, picture);
+        for (var i = 0; i < 120; i++)
+        {
+            SwitchClips();
+            OurFrame(game, picture);
+        }
         for (var i = 0; i < 60; i++) RawFrame(hero, quads, picture);
 
-        var ours = new List<double>();
-        var oursCpu = new List<double>();
-        var raw = new List<double>();
+        // Room for every sample up front: a list growing inside the measured block would count as the frame's allocation.
+        var ours = new List<double>(blocks * perBlock);
+        var oursCpu = new List<double>(blocks * perBlock);
+        var raw = new List<double>(blocks * perBlock);
         long allocated = 0;
         var allocFrames = 0;
         for (var b = 0; b < blocks; b++)
@@ -56,6 +72,7 @@ public sealed class RenderBench : IBenchGroup
             for (var i = 0; i < perBlock; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
+                SwitchClips();
                 game.Frame(1f / 60f);
                 var t1 = Stopwatch.GetTimestamp();
                 Present(picture);

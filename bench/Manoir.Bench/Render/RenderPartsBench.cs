@@ -12,8 +12,9 @@ using Rect = Manoir.Platform.Rendering.Rect;
 namespace Manoir.Bench.Render;
 
 /// <summary>
-/// Where the render benchmark's frame goes: the game's frame without drawing, the drawing
-/// submission into a back end that only counts, and into raylib, each timed and its bytes counted.
+/// Where the render benchmark's frame goes, without presenting: the game's frame without drawing,
+/// the platform's submission into a back end that only counts, the submission into raylib, and the
+/// raw loop's submission, interleaved in blocks, each timed (median) and its bytes counted.
 /// </summary>
 public sealed class RenderPartsBench : IBenchGroup
 {
@@ -33,42 +34,65 @@ public sealed class RenderPartsBench : IBenchGroup
         var log = new DevLog();
         var game = new Platform.Game(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
         var backend = new RaylibDrawBackend(picture, game.Assets, log);
-        RenderBench.Build(game);
+        var quads = RenderBench.Build(game);
+        var hero = Raylib.LoadTexture(game.Assets.Get<Sprite>("sprites/hero.png#idle_0").Texture.FullPath!);
         game.Frame(1f / 60f);
         var scene = game.Scene!;
         var raylib = new SceneRenderer(game, backend);
         var counting = new SceneRenderer(game, new CountingBackend());
-        var frames = context.Quick ? 200 : 1000;
 
-        Measure(context, "render_parts.logic", frames, () => game.Frame(1f / 60f));
-        Measure(context, "render_parts.submit_counting", frames, () => counting.Render(scene));
-        Measure(context, "render_parts.submit_raylib", frames, () =>
+        var parts = new (string Key, Action Frame)[]
         {
-            raylib.Render(scene);
-            Rlgl.DrawRenderBatchActive();
-        });
+            ("render_parts.logic", () => game.Frame(1f / 60f)),
+            ("render_parts.submit_counting", () => counting.Render(scene)),
+            ("render_parts.submit_raylib", () =>
+            {
+                raylib.Render(scene);
+                Rlgl.DrawRenderBatchActive();
+            }),
+            ("render_parts.raw_submit", () =>
+            {
+                Raylib.BeginTextureMode(picture);
+                Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
+                foreach (var (source, dest) in quads) Raylib.DrawTexturePro(hero, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Raylib.EndTextureMode();
+            }),
+        };
+        var rounds = context.Quick ? 3 : 10;
+        const int perBlock = 100;
+        var times = parts.Select(_ => new double[rounds * perBlock]).ToArray();
+        var bytes = new long[parts.Length];
+        foreach (var (_, frame) in parts)
+        {
+            for (var i = 0; i < perBlock; i++) frame();
+        }
+        for (var r = 0; r < rounds; r++)
+        {
+            for (var p = 0; p < parts.Length; p++)
+            {
+                var frame = parts[p].Frame;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < perBlock; i++)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    frame();
+                    times[p][r * perBlock + i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                bytes[p] += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        for (var p = 0; p < parts.Length; p++)
+        {
+            Array.Sort(times[p]);
+            context.Report(parts[p].Key + "_ms_p50", times[p][times[p].Length / 2]);
+            context.Report(parts[p].Key + "_alloc_bytes", (double)bytes[p] / (rounds * perBlock));
+        }
 
+        Raylib.UnloadTexture(hero);
         backend.Dispose();
         game.Dispose();
         Raylib.UnloadRenderTexture(picture);
         Raylib.CloseWindow();
-    }
-
-    private static void Measure(BenchContext context, string key, int frames, Action frame)
-    {
-        for (var i = 0; i < frames / 4; i++) frame();
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            frame();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        context.Report(key + "_ms_p50", times[frames / 2]);
-        context.Report(key + "_alloc_bytes", (double)bytes / frames);
     }
 
     /// <summary>A back end that draws nothing: what the platform's submission costs by itself.</summary>

@@ -37,6 +37,12 @@ public abstract class Renderer : Component
     /// <summary>Draws into the pass (the world mapping is set by the camera).</summary>
     protected internal abstract void Draw(DrawPass pass);
 
+    /// <summary>
+    /// The world area the renderer covers as it stands now, or null when it draws nothing. By
+    /// default the box of what <see cref="Draw"/> submits; a renderer may answer more cheaply.
+    /// </summary>
+    public virtual Rect? GetWorldBounds() => new BoundsProbe().Measure(this);
+
     protected internal override void OnLive() => Scene!.Rendering.Add(this);
 
     protected internal override void OnNotLive() => Scene?.Rendering.Remove(this);

@@ -88,7 +88,7 @@ public sealed class SceneRenderer : IFrameRenderer
         b.EndFrame();
     }
 
-    /// <summary>The world area covered by every renderer with a size (sprites, stand-ins, lines), active or not.</summary>
+    /// <summary>The world area covered by every enabled renderer of the scene (sprites, lines, texts, tile maps...), active or not.</summary>
     public static Rect? WorldBounds(Scene scene)
     {
         Rect? bounds = null;
@@ -96,28 +96,11 @@ public sealed class SceneRenderer : IFrameRenderer
         {
             foreach (var c in o.Components)
             {
-                Rect? r = c switch
-                {
-                    SpriteRenderer { sprite: { } s } sr => SpriteBounds(s, sr.Transform.LocalToWorld),
-                    ModelStandIn { sprite: { } s } ms => SpriteBounds(s, Matrix4x4.CreateTranslation(ms.Transform.Position)),
-                    _ => null,
-                };
-                if (r is { } rr) bounds = bounds is { } bb ? bb.Union(rr) : rr;
+                if (c is not Renderer { Enabled: true, IsRemoved: false } r) continue;
+                if (r.GetWorldBounds() is { } rr) bounds = bounds is { } bb ? bb.Union(rr) : rr;
             }
         }
         return bounds;
-    }
-
-    private static Rect SpriteBounds(Sprite s, Matrix4x4 m)
-    {
-        var size = s.WorldSize;
-        var left = -s.Pivot.X * size.X;
-        var bottom = -s.Pivot.Y * size.Y;
-        var a = Vector2.Transform(new Vector2(left, bottom), m);
-        var c = Vector2.Transform(new Vector2(left + size.X, bottom + size.Y), m);
-        var min = Vector2.Min(a, c);
-        var max = Vector2.Max(a, c);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private void DrawAll(IReadOnlyList<Renderer> renderers)

@@ -18,6 +18,9 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
     private AnimationClip? _clip;
     private Sprite?[] _clipFrames = Array.Empty<Sprite?>();
 
+    // Frames of every clip shown so far: an animator switches among a handful of clips all game long.
+    private readonly List<(AnimationClip Clip, Sprite?[] Frames)> _seen = new();
+
     protected internal override void Draw(DrawPass pass)
     {
         if (sprite == null) return;
@@ -30,9 +33,20 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
         if (!ReferenceEquals(clip, _clip))
         {
             _clip = clip;
-            _clipFrames = new Sprite?[clip.FramePaths.Count];
+            _clipFrames = FramesOf(clip);
         }
         if ((uint)frame >= (uint)_clipFrames.Length) return;
         sprite = _clipFrames[frame] ??= Game.Assets.Get<Sprite>(clip.FramePaths[frame]);
+    }
+
+    private Sprite?[] FramesOf(AnimationClip clip)
+    {
+        for (var i = 0; i < _seen.Count; i++)
+        {
+            if (ReferenceEquals(_seen[i].Clip, clip)) return _seen[i].Frames;
+        }
+        var frames = new Sprite?[clip.FramePaths.Count];
+        _seen.Add((clip, frames));
+        return frames;
     }
 }

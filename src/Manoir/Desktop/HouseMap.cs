@@ -32,7 +32,7 @@ internal static class HouseMap
         {
             using var backend = new RaylibDrawBackend(target, game.Assets, log);
             var map = new SceneRenderer(game, backend);
-            map.RenderMap(scene, bounds, ppu, scene.MainCamera?.backgroundColor ?? Color.Black);
+            map.RenderMap(scene, bounds, ppu, (scene.MainCamera?.backgroundColor ?? Color.Black).WithAlpha(1f));
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref image);
             var folder = Path.GetDirectoryName(Path.GetFullPath(options.MapPath!));

@@ -9,20 +9,26 @@ using Rect = Manoir.Platform.Rendering.Rect;
 namespace Manoir.Desktop;
 
 /// <summary>
-/// Draws the platform's quads into a render texture through raylib's batch: quads of one texture
-/// that follow each other go out in one draw call. Textures load on first use; a missing or
-/// undecodable one draws as magenta and black checks, with one warning naming it.
+/// Draws the platform's quads into a render texture: quads of one texture that follow each other
+/// are gathered in a <see cref="QuadBatch"/> and go out in one draw call. Every page carries a
+/// white strip, so fills and untextured lines draw from whatever page is current without a switch.
+/// Textures load on first use; a missing or undecodable one draws as magenta and black checks,
+/// with one warning naming it.
 /// </summary>
 public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    private readonly Dictionary<TextureRef, Texture2D> _textures = new();
+    private readonly Dictionary<TextureRef, TexturePage> _pages = new();
     private readonly AssetStore? _assets;
     private readonly DevLog _log;
-    private readonly Texture2D _checks;
-    private readonly uint _shapes;
-    private uint _bound = uint.MaxValue;
+    private readonly TexturePage _checks;
+    private readonly TexturePage _shapes;
+    private readonly QuadBatch _batch = new();
+    private TextureRef? _lastRef;
+    private TexturePage? _lastPage;
+    private TexturePage? _current;
     private int _calls;
     private bool _warnedFont;
+    private bool _clipped;
 
     public RaylibDrawBackend(RenderTexture2D target, AssetStore? assets, DevLog log)
     {
@@ -30,9 +36,10 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _assets = assets;
         _log = log;
         var image = Raylib.GenImageChecked(16, 16, 4, 4, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
-        _checks = Raylib.LoadTextureFromImage(image);
+        _checks = TexturePage.Upload(image);
         Raylib.UnloadImage(image);
-        _shapes = Rlgl.GetTextureIdDefault();
+        var id = Rlgl.GetTextureIdDefault();
+        _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, 1, owned: false);
     }
 
     public RenderTexture2D Target { get; }
@@ -41,32 +48,45 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Textures uploaded so far.</summary>
-    public int TextureCount => _textures.Count;
+    public int TextureCount => _pages.Count;
 
     public void BeginFrame()
     {
         Raylib.BeginTextureMode(Target);
         Rlgl.DisableBackfaceCulling();
-        _bound = uint.MaxValue;
+        _current = null;
+        _batch.Reset();
         _calls = 0;
+        _clipped = false;
     }
 
     public void EndFrame()
     {
-        Rlgl.SetTexture(0);
+        Flush();
+        _current = null;
+        _batch.Reset();
         Raylib.EndTextureMode();
         DrawCalls = _calls;
     }
 
     public void Fill(Rect area, Color color)
     {
+        if (!_clipped && color.A >= 1f && area.X <= 0 && area.Y <= 0 && area.XMax >= Width && area.YMax >= Height)
+        {
+            // An opaque fill of the whole target hides everything before it: a clear is far cheaper than a blended quad.
+            _batch.Discard();
+            _current = null;
+            var c = Quad.Pack(color);
+            Rlgl.ClearColor((byte)c, (byte)(c >> 8), (byte)(c >> 16), 255);
+            Rlgl.ClearScreenBuffers();
+            return;
+        }
         var q = new Quad
         {
             P0 = new Vector2(area.X, area.Y),
             P1 = new Vector2(area.XMax, area.Y),
             P2 = new Vector2(area.XMax, area.YMax),
             P3 = new Vector2(area.X, area.YMax),
-            Uv = new Vector4(0, 0, 1, 1),
         };
         q.SetColor(Quad.Pack(color));
         DrawQuad(null, q);
@@ -74,48 +94,51 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void SetClip(Rect? area)
     {
-        Rlgl.DrawRenderBatchActive();
-        _bound = uint.MaxValue;
+        Flush();
+        _clipped = area != null;
         if (area is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         else Raylib.EndScissorMode();
     }
 
     public void DrawQuad(TextureRef? texture, in Quad q)
     {
-        var id = texture == null ? _shapes : Resolve(texture).Id;
-        if (id != _bound)
+        if (texture == null)
         {
-            _bound = id;
-            _calls++;
+            // Any page will do: each has a white texel.
+            var page = _current ?? Use(_shapes);
+            if (_batch.AddSolid(q, page.White)) _calls++;
+            return;
         }
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(0x0007);
-        Vertex(q.P0, q.Uv.X, q.Uv.Y, q.C0);
-        Vertex(q.P3, q.Uv.X, q.Uv.W, q.C3);
-        Vertex(q.P2, q.Uv.Z, q.Uv.W, q.C2);
-        Vertex(q.P1, q.Uv.Z, q.Uv.Y, q.C1);
-        Rlgl.End();
+        Use(Page(texture));
+        if (_batch.Add(q)) _calls++;
     }
 
-    private static void Vertex(Vector2 p, float u, float v, uint c)
+    private TexturePage Use(TexturePage page)
     {
-        Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (ReferenceEquals(page, _current)) return page;
+        _current = page;
+        if (_batch.Use(page.Texture.Id, page.VScale)) _calls++;
+        return page;
+    }
+
+    private void Flush()
+    {
+        if (_batch.Flush()) _calls++;
     }
 
     public void DrawFallbackText(string text, int start, int length, Vector2 topLeft, float size, Color color)
     {
         WarnFont();
+        // Raylib's own batch draws this text: what waits in ours goes first, and the text goes out at once.
+        Flush();
+        _current = null;
+        _batch.Reset();
         var font = Raylib.GetFontDefault();
-        if (font.Texture.Id != _bound)
-        {
-            _bound = font.Texture.Id;
-            _calls++;
-        }
         var c = Quad.Pack(color);
         Raylib.DrawTextEx(font, text.Substring(start, length), topLeft, size, size / 10f,
             new Raylib_cs.Color((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24)));
+        Rlgl.DrawRenderBatchActive();
+        _calls++;
     }
 
     public float MeasureFallbackText(string text, int start, int length, float size)
@@ -131,38 +154,46 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _log.WarningOnce("font:fallback", "A font could not be read; texts use the built-in font.");
     }
 
-    private Texture2D Resolve(TextureRef texture)
+    private TexturePage Page(TextureRef texture)
     {
-        if (_textures.TryGetValue(texture, out var t)) return t;
-        t = _checks;
-        if (texture.FullPath != null)
+        if (ReferenceEquals(texture, _lastRef)) return _lastPage!;
+        if (!_pages.TryGetValue(texture, out var page))
         {
-            var loaded = Raylib.LoadTexture(texture.FullPath);
-            if (Raylib.IsTextureValid(loaded))
-            {
-                Raylib.SetTextureFilter(loaded, TextureFilter.Point);
-                t = loaded;
-            }
-            else if (_assets != null)
-            {
-                _assets.Report(texture.Path, "cannot be decoded");
-            }
-            else
-            {
-                _log.WarningOnce("texture:" + texture.Path, $"Texture {texture.Path} cannot be decoded; a placeholder stands in for it.");
-            }
+            page = Load(texture);
+            _pages[texture] = page;
         }
-        _textures[texture] = t;
-        return t;
+        _lastRef = texture;
+        _lastPage = page;
+        return page;
+    }
+
+    private TexturePage Load(TextureRef texture)
+    {
+        if (texture.FullPath == null) return _checks;
+        var image = Raylib.LoadImage(texture.FullPath);
+        if (Raylib.IsImageValid(image))
+        {
+            var page = TexturePage.Upload(image);
+            Raylib.UnloadImage(image);
+            if (Raylib.IsTextureValid(page.Texture)) return page;
+        }
+        else
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (_assets != null) _assets.Report(texture.Path, "cannot be decoded");
+        else _log.WarningOnce("texture:" + texture.Path, $"Texture {texture.Path} cannot be decoded; a placeholder stands in for it.");
+        return _checks;
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var page in _pages.Values)
         {
-            if (t.Id != _checks.Id) Raylib.UnloadTexture(t);
+            if (page.Owned && !ReferenceEquals(page, _checks)) Raylib.UnloadTexture(page.Texture);
         }
-        _textures.Clear();
-        Raylib.UnloadTexture(_checks);
+        _pages.Clear();
+        Raylib.UnloadTexture(_checks.Texture);
+        _batch.Dispose();
     }
 }
