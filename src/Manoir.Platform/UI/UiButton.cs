@@ -83,12 +83,15 @@ public sealed class UiButton : Component
         return calls;
     }
 
-    internal static string? TryBind(Scene scene, ButtonCall call, out Action? action)
+    internal static string? TryBind(Scene scene, ButtonCall call, out Action? action) =>
+        TryBind(scene.FindByPath(call.target) ?? scene.FindIncludingInactive(call.target), scene.Game.Registry, call, out action);
+
+    /// <summary>Binds a call to a target already found (null: not found); the reason it cannot be called, or null.</summary>
+    internal static string? TryBind(SceneObject? target, Content.ComponentRegistry registry, ButtonCall call, out Action? action)
     {
         action = null;
-        var target = scene.FindByPath(call.target) ?? scene.FindIncludingInactive(call.target);
         if (target == null) return $"no object '{call.target}'";
-        if (!scene.Game.Registry.TryGet(call.component, out var type)) return $"'{call.component}' is not a component type";
+        if (!registry.TryGet(call.component, out var type)) return $"'{call.component}' is not a component type";
         var component = target.GetComponent(type);
         if (component == null) return $"'{target.Path}' has no {call.component}";
         var method = type.GetMethod(call.method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);

@@ -39,7 +39,8 @@ public static class ContentCheck
         {
             try
             {
-                new SceneReader(game.Content).ReadScene(entry.File);
+                var roots = new SceneReader(game.Content).ReadScene(entry.File);
+                problems.AddRange(Platform.UI.ButtonCheck.Unresolved(roots, game.Registry, entry.File));
             }
             catch (ContentException e)
             {
