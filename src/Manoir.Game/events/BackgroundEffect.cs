@@ -13,6 +13,9 @@ public sealed class BackgroundEffect : Behaviour
     public static readonly Color LeftColour = new(50f / 255f, 0f, 70f / 255f, 0f);
 
     public bool actif;
+    private Camera? view;
+
+    protected override void OnStart() => view = Find("Main Camera")?.GetComponent<Camera>();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -37,7 +40,6 @@ public sealed class BackgroundEffect : Behaviour
 
     private void SetBackground(Color colour)
     {
-        var camera = Find("Main Camera")?.GetComponent<Camera>();
-        if (camera != null) camera.backgroundColor = colour;
+        if (view != null) view.backgroundColor = colour;
     }
 }
