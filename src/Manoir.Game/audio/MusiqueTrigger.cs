@@ -1,4 +1,4 @@
-using Manoir.Game.Events;
+using Manoir.Game.Hazards;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 
@@ -22,12 +22,12 @@ public sealed class MusiqueTrigger : Behaviour
     // Looked up on every call: the spawner may come and go with its wing.
     private void SetReady(bool ready)
     {
-        var spawner = PartnerFlags.Find(Find(SpawnerName), PartnerFlags.SpawnerType);
+        var spawner = Find(SpawnerName)?.GetComponent<GeneralEnemy>();
         if (spawner == null)
         {
-            Log.WarningOnce("musique-trigger", $"MusiqueTrigger '{SceneObject.Path}': no \"{SpawnerName}\" with a {PartnerFlags.SpawnerType}; its sound is left as it is.");
+            Log.WarningOnce("musique-trigger", $"MusiqueTrigger '{SceneObject.Path}': no \"{SpawnerName}\" with a GeneralEnemy; its sound is left as it is.");
             return;
         }
-        PartnerFlags.Set(spawner, "readyToPlay", ready);
+        spawner.readyToPlay = ready;
     }
 }

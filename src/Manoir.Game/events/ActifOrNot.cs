@@ -1,3 +1,4 @@
+using Manoir.Game.Hazards;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 
@@ -12,23 +13,23 @@ public sealed class ActifOrNot : Behaviour
     {
         if (other.SceneObject.Tag != "Player") return;
         var spawner = Spawner();
-        if (spawner == null || PartnerFlags.Get(spawner, "actif") != false) return;
-        PartnerFlags.Set(spawner, "actif", true);
+        if (spawner == null || spawner.actif) return;
+        spawner.actif = true;
         // With "called" false the spawner's next frame starts its firing routine again.
-        PartnerFlags.Set(spawner, "called", false);
+        spawner.called = false;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         var spawner = Spawner();
-        if (spawner != null) PartnerFlags.Set(spawner, "actif", false);
+        if (spawner != null) spawner.actif = false;
     }
 
-    private Component? Spawner()
+    private GeneralEnemy? Spawner()
     {
-        var spawner = PartnerFlags.Find(Find(SpawnerName), PartnerFlags.SpawnerType);
-        if (spawner == null) Log.WarningOnce("actif-or-not", $"ActifOrNot '{SceneObject.Path}': no \"{SpawnerName}\" with a {PartnerFlags.SpawnerType}; nothing fires.");
+        var spawner = Find(SpawnerName)?.GetComponent<GeneralEnemy>();
+        if (spawner == null) Log.WarningOnce("actif-or-not", $"ActifOrNot '{SceneObject.Path}': no \"{SpawnerName}\" with a GeneralEnemy; nothing fires.");
         return spawner;
     }
 }

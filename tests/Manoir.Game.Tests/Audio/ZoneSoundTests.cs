@@ -1,4 +1,5 @@
 using System.Numerics;
+using Manoir.Game.Hazards;
 using Manoir.Game.Tests.Events;
 using Manoir.Platform.Audio;
 
@@ -125,9 +126,25 @@ public sealed class SongOnTriggerTests
 
 public sealed class MusiqueTriggerTests
 {
-    private const string Zone = """
+    // The barrel spawner drops a gem far above the room every tenth of a second, with its sound.
+    private const string Spawner = """
           - name: BarrelSpwaner
             position: [40, 5]
+            components:
+              - type: SoundSource
+              - type: GeneralEnemy
+                actif: true
+                frequence: 0.1
+                templateObject: Gem
+                originX: 60
+                originY: 40
+                sizeX: 1
+                sizeY: 1
+                songToPlay: sounds/barrel.wav
+
+        """;
+
+    private const string Zone = """
           - name: BarrelZone
             position: [10, 1]
             components:
@@ -148,12 +165,11 @@ public sealed class MusiqueTriggerTests
         """;
 
     [Fact]
-    public void The_spawner_may_play_its_sound_only_while_the_hero_is_in_the_zone()
+    public void The_spawner_plays_its_sound_only_while_the_hero_is_in_the_zone()
     {
-        using var h = EventRoom.Load(Zone);
-        var spawner = h.Object("BarrelSpwaner").AddComponent<GeneralEnemy>();
-        h.Step(2);
-        Assert.False(spawner.readyToPlay);
+        var audio = new RecordingAudio();
+        using var h = EventRoom.Load(Spawner + Zone, audio);
+        var spawner = h.Get<GeneralEnemy>("BarrelSpwaner");
 
         h.MoveHero(10, frames: 2);
         Assert.True(spawner.readyToPlay);
@@ -164,16 +180,22 @@ public sealed class MusiqueTriggerTests
 
         h.MoveHero(20, frames: 2);
         Assert.False(spawner.readyToPlay);
-        h.Step(10);
-        Assert.False(spawner.readyToPlay);
+        var sounds = audio.Count("barrel.wav");
+        var copies = h.Copies("Gem");
+        h.Step(30);
+        Assert.True(h.Copies("Gem") >= copies + 4, "barrels go on spawning");
+        Assert.Equal(sounds, audio.Count("barrel.wav"));
+
+        h.MoveHero(10, frames: 31);
+        Assert.True(audio.Count("barrel.wav") >= sounds + 4);
         h.AssertNoErrors();
     }
 
     [Fact]
     public void Another_player_collider_left_inside_sets_it_again_after_the_hero_leaves()
     {
-        using var h = EventRoom.Load(Zone);
-        var spawner = h.Object("BarrelSpwaner").AddComponent<GeneralEnemy>();
+        using var h = EventRoom.Load(Spawner + Zone);
+        var spawner = h.Get<GeneralEnemy>("BarrelSpwaner");
         h.Object("decoy").Transform.Position = new Vector3(11, 1, 0);
         h.MoveHero(10, frames: 2);
         Assert.True(spawner.readyToPlay);

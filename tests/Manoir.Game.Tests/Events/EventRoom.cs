@@ -105,15 +105,7 @@ internal static class EventRoom
     public static string Text(this HeadlessGame h, string holder) => h.Get<Platform.UI.UiText>(holder).Text;
 
     public static bool Shown(this SceneObject o) => o.GetComponent<Platform.Rendering.SpriteRenderer>()!.Enabled;
-}
 
-/// <summary>
-/// Stands in for the spawner of patrolling enemies that the switches drive: the same public
-/// flags, found by the type's name as the switches look for it.
-/// </summary>
-public sealed class GeneralEnemy : Behaviour
-{
-    public bool actif;
-    public bool called = true;
-    public bool readyToPlay;
+    /// <summary>The live copies of a template's root name in the scene.</summary>
+    public static int Copies(this HeadlessGame h, string name) => h.Scene.AllObjects().Count(o => o.Name == name && !o.IsRemoved);
 }

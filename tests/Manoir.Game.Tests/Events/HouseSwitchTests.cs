@@ -1,4 +1,5 @@
 using Manoir.Game.Events;
+using Manoir.Game.Hazards;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
 
@@ -62,9 +63,24 @@ public sealed class CommunicationTests
 
 public sealed class ActifOrNotTests
 {
-    private const string Cannon = """
+    // The cannon drops a gem far above the room every tenth of a second while it fires.
+    private const string Cannon = Spawner + Zone;
+
+    private const string Spawner = """
           - name: CannonBarrel
             position: [40, 5]
+            components:
+              - type: GeneralEnemy
+                frequence: 0.1
+                templateObject: Gem
+                originX: 60
+                originY: 40
+                sizeX: 1
+                sizeY: 1
+
+        """;
+
+    private const string Zone = """
           - name: CannonZone
             position: [10, 1]
             components:
@@ -76,43 +92,51 @@ public sealed class ActifOrNotTests
         """;
 
     [Fact]
-    public void Entering_starts_the_firing_again_and_leaving_stops_it()
+    public void The_cannon_fires_while_the_hero_is_inside_and_starts_again_on_every_return()
     {
         using var h = EventRoom.Load(Cannon);
-        var spawner = h.Object("CannonBarrel").AddComponent<GeneralEnemy>();
-        h.Step();
+        var spawner = h.Get<GeneralEnemy>("CannonBarrel");
+        h.Step(30);
+        Assert.Equal(0, h.Copies("Gem"));
 
-        h.MoveHero(10, frames: 2);
+        h.MoveHero(10, frames: 31);
         Assert.True(spawner.actif);
-        Assert.False(spawner.called);
+        Assert.InRange(h.Copies("Gem"), 4, 6);
 
-        spawner.called = true;   // its routine ran
         h.MoveHero(20, frames: 2);
         Assert.False(spawner.actif);
-        Assert.True(spawner.called);
+        var stopped = h.Copies("Gem");
+        h.Step(30);
+        Assert.InRange(h.Copies("Gem"), stopped, stopped + 1);   // a copy already waited for may still come
+        stopped = h.Copies("Gem");
 
-        h.MoveHero(10, frames: 2);
+        // Its firing routine has ended: only "called" set back to false starts a new one.
+        h.MoveHero(10, frames: 31);
         Assert.True(spawner.actif);
-        Assert.False(spawner.called, "a new firing routine starts on every return");
+        Assert.InRange(h.Copies("Gem") - stopped, 4, 6);
         h.AssertNoErrors();
     }
 
     [Fact]
-    public void An_enter_while_the_spawner_already_fires_leaves_it_alone()
+    public void An_enter_while_the_spawner_is_already_on_changes_nothing()
     {
         using var h = EventRoom.Load(Cannon);
-        var spawner = h.Object("CannonBarrel").AddComponent<GeneralEnemy>();
+        var spawner = h.Get<GeneralEnemy>("CannonBarrel");
         spawner.actif = true;
-        spawner.called = true;
-        h.MoveHero(10, frames: 2);
-        Assert.True(spawner.actif);
+        spawner.called = true;   // as if its routine were running
+        h.MoveHero(10, frames: 31);
         Assert.True(spawner.called);
+        Assert.Equal(0, h.Copies("Gem"));
     }
 
     [Fact]
     public void Without_a_spawner_the_area_does_nothing_and_says_so_once()
     {
-        using var h = EventRoom.Load(Cannon);
+        using var h = EventRoom.Load("""
+              - name: CannonBarrel
+                position: [40, 5]
+
+            """ + Zone);
         h.MoveHero(10, frames: 2);
         h.MoveHero(20, frames: 2);
         h.MoveHero(10, frames: 2);
