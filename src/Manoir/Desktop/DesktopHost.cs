@@ -106,6 +106,7 @@ public static class DesktopHost
             if (!StartScene.Load(game, options.Scene)) return 1;
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+            var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
@@ -125,6 +126,11 @@ public static class DesktopHost
                 var seconds = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
+                if (tracer != null && frame % options.Every == 0)
+                {
+                    tracer.Write(frame);
+                    Console.Out.Flush();
+                }
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
