@@ -22,13 +22,14 @@ public sealed class SpikeSpawner : Behaviour
     public float offSet;
 
     private readonly List<Routine> _drops = new();
+    private readonly List<Collider> _areas = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         actif = true;
         _drops.RemoveAll(static r => r.IsDone);
-        _drops.Add(StartRoutine(lancerPieux()));
+        _drops.Add(StartRoutine(lancerPieux(other)));
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -39,7 +40,7 @@ public sealed class SpikeSpawner : Behaviour
         actif = false;
     }
 
-    private IEnumerator<Wait> lancerPieux()
+    private IEnumerator<Wait> lancerPieux(Collider entered)
     {
         while (true)
         {
@@ -55,10 +56,29 @@ public sealed class SpikeSpawner : Behaviour
                 Log.WarningOnce("spike-spawner-template", $"SpikeSpawner '{SceneObject.Path}' has no templateObject; no spike drops.");
                 yield break;
             }
+            // A hero put back at a respawn point this frame has left, but the exit is only
+            // reported after the next step: no spike is aimed at the respawn point meanwhile.
+            if (!StillInside(entered)) continue;
             var spike = Copy(templateObject, new Vector3(hero.Transform.Position.X - offSet, DropHeight, 0f));
             spike.Transform.LocalScale = new Vector3(2f, 2f, 0f);
             var fall = spike.GetComponent<SpikeTranslation>();
             if (fall != null) fall.Enabled = true;
         }
+    }
+
+    private bool StillInside(Collider entered)
+    {
+        if (entered.IsRemoved || !entered.IsLive) return false;
+        var b = entered.Bounds;
+        SceneObject.GetComponents(_areas);
+        var inside = false;
+        foreach (var area in _areas)
+        {
+            if (!area.IsLive || !area.IsTrigger) continue;
+            var a = area.Bounds;
+            if (a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y) inside = true;
+        }
+        _areas.Clear();
+        return inside;
     }
 }
