@@ -274,6 +274,12 @@ internal sealed class SceneReader
             {
                 var key = ((YamlScalarNode)keyNode).Value ?? "";
                 if (key == "type") continue;
+                if (key == "enabled")
+                {
+                    // The component's own switch: a component can start disabled.
+                    component.Enabled = (bool)_values.Read(typeof(bool), value, file, o.Path, $"{typeName}.enabled", o)!;
+                    continue;
+                }
                 var member = Array.Find(members, m => m.Name == key)
                     ?? throw new ContentException(file, Line(keyNode), o.Path, $"{typeName} has no field '{key}'");
                 var read = _values.Read(member.Type, value, file, o.Path, $"{typeName}.{key}", o);

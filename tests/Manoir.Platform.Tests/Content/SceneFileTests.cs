@@ -178,6 +178,18 @@ public sealed class SceneFileTests
     }
 
     [Fact]
+    public void A_component_can_start_disabled_and_keeps_its_flag_in_copies()
+    {
+        using var h = Game();
+        h.LoadYaml("objects:\n  - name: a\n    components:\n      - type: Everything\n        enabled: false\n        count: 3\n");
+        var e = h.Get<Everything>("a");
+        Assert.False(e.Enabled);
+        Assert.Equal(3, e.count);
+        var copy = h.Scene.Copy(h.Object("a"), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.False(copy.GetComponent<Everything>()!.Enabled);
+    }
+
+    [Fact]
     public void Asset_paths_that_leave_the_content_folder_are_refused()
     {
         using var h = Game();
