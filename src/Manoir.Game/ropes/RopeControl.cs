@@ -64,7 +64,8 @@ public sealed class RopeControl : Behaviour, IRopeControls
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (pControl is { grounded: true }) return;
+        // Contacts reported in the same step as the catch are not catches: the hero hangs already.
+        if (onRope || pControl is { grounded: true }) return;
         var touched = collision.SceneObject;
         if (!touched.CompareTag(RopeParts.SegmentTag)) return;
         var joint = RopeParts.OwnJoint(touched);

@@ -5,6 +5,7 @@ using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests.Ropes;
 
+[Collection(RopeStatics.Name)]
 public sealed class RopeBuildingTests
 {
     [Fact]
