@@ -1,0 +1,176 @@
+using System.Numerics;
+using Manoir.Game.Arcade;
+using Manoir.Game.Player;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Rendering;
+
+namespace Manoir.Game.Tests.Arcade;
+
+public class PlayerHealthTests
+{
+    [Fact]
+    public void Contacts_within_the_repeat_period_do_nothing_and_each_hit_shrinks_and_reddens_the_bar()
+    {
+        using var h = ArcadeRoom.Load();
+        var health = h.Get<PlayerHealth>("hero");
+        var bar = h.Get<SpriteRenderer>("HealthBar");
+        // The first period counts from game time 0.
+        h.Step(10);
+        h.Touch();
+        h.Step(3);
+        Assert.Equal(100f, health.health);
+        h.Away();
+        h.Step(120);
+        h.Touch();
+        h.Step(3);
+        h.Away();
+        Assert.Equal(90f, health.health);
+        Assert.Equal(1.8f, bar.Transform.LocalScale.X, 4);
+        Assert.Equal(0.1f, bar.color.R, 4);
+        Assert.Equal(0.9f, bar.color.G, 4);
+        // One second later: still inside the two-second period.
+        h.Step(60);
+        h.Touch();
+        h.Step(3);
+        h.Away();
+        Assert.Equal(90f, health.health);
+        h.Step(80);
+        h.Touch();
+        h.Step(3);
+        h.Away();
+        Assert.Equal(80f, health.health);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void At_zero_health_the_hero_still_moves_and_the_next_hit_after_the_period_kills_him()
+    {
+        using var h = ArcadeRoom.Load();
+        var health = h.Get<PlayerHealth>("hero");
+        health.health = 10f;
+        h.Step(130);
+        h.Touch();
+        h.Step(3);
+        h.Away();
+        Assert.Equal(0f, health.health);
+        var bar = h.Get<SpriteRenderer>("HealthBar");
+        Assert.Equal(0f, bar.Transform.LocalScale.X);
+        Assert.Equal(new Platform.Maths.Color(1f, 0f, 0f, 1f), bar.color);
+        Assert.True(h.Get<PlayerControl>("hero").Enabled);
+        Assert.All(h.Object("hero").Components.OfType<Collider>(), c => Assert.False(c.IsTrigger));
+
+        h.Step(130);
+        h.Touch();
+        h.Step(3);
+        Assert.False(h.Get<PlayerControl>("hero").Enabled);
+        Assert.False(h.Get<Gun>("Gun").Enabled);
+        Assert.All(h.Object("hero").Components.OfType<Collider>(), c => Assert.True(c.IsTrigger));
+        Assert.Equal(PlayerHealth.DeadSortingLayer, h.Get<SpriteRenderer>("hero").sortingLayer);
+        // No floor holds him any more.
+        var y = h.Object("hero").Transform.Position.Y;
+        h.Step(30);
+        Assert.True(h.Object("hero").Transform.Position.Y < y - 1f);
+    }
+
+    [Fact]
+    public void Health_below_zero_leaves_the_bar_at_no_width_rather_than_turned_over()
+    {
+        using var h = ArcadeRoom.Load();
+        var health = h.Get<PlayerHealth>("hero");
+        health.health = 5f;
+        h.Step(130);
+        h.Touch();
+        h.Step(3);
+        Assert.Equal(-5f, health.health);
+        Assert.Equal(0f, h.Get<SpriteRenderer>("HealthBar").Transform.LocalScale.X);
+    }
+}
+
+public class CrateTests
+{
+    [Theory]
+    [InlineData(100f, "ArcadeBombCrate")]
+    [InlineData(75f, "ArcadeBombCrate")]
+    [InlineData(25f, "ArcadeHealthCrate")]
+    [InlineData(0f, "ArcadeHealthCrate")]
+    public void The_crate_follows_the_heros_health_at_the_thresholds(float health, string expected)
+    {
+        using var h = ArcadeRoom.Load(pickupManager: ArcadeRoom.PickupManager(deliveryTime: 0.5f, left: 10f, right: 12f));
+        h.Get<PlayerHealth>("hero").health = health;
+        h.Step(35);
+        var crate = Assert.Single(h.Scene.Roots, o => o.Name is "ArcadeBombCrate" or "ArcadeHealthCrate");
+        Assert.Equal(expected, crate.Name);
+        Assert.InRange(crate.Transform.Position.X, 10f, 12f);
+        Assert.Equal(PickupSpawner.DropDepth, crate.Transform.Position.Z);
+        Assert.True(crate.Transform.Position.Y > 14f);
+    }
+
+    [Fact]
+    public void A_crate_lands_once_on_ground_and_its_parachute_folds_away()
+    {
+        // Two overlapping ground areas under the crate: it still lands once.
+        var extra = """
+              - name: Ground2
+                tag: ground
+                position: [8, 0, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 0.5]
+              - template: ArcadeHealthCrate
+                name: crate
+                position: [8, 4, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var pickup = h.Object("health");
+        h.StepUntil(() => pickup.Parent == null, 300);
+        Assert.Null(pickup.Parent);
+        Assert.Single(pickup.Components.OfType<Body>());
+        h.Step(60);
+        Assert.Null(h.Scene.FindIncludingInactive("crate"));
+        // Resting on the floor on its own body, and still there to be taken.
+        Assert.InRange(pickup.Transform.Position.Y, -0.1f, 0.1f);
+        Assert.False(pickup.IsRemoved);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_health_crate_heals_up_to_100_and_sends_for_the_next_crate()
+    {
+        var extra = """
+              - template: ArcadeHealthCrate
+                name: crate
+                position: [0, 1.2, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra, pickupManager: ArcadeRoom.PickupManager(deliveryTime: 1f, left: 20f, right: 20f));
+        var health = h.Get<PlayerHealth>("hero");
+        health.health = 95f;
+        h.Step(5);
+        Assert.Equal(100f, health.health);
+        Assert.Null(h.Scene.Find("health"));
+        Assert.Equal(1f, h.Get<SpriteRenderer>("HealthBar").color.G);
+        // The spawner's own delivery and the one sent for by the crate.
+        h.Step(70);
+        Assert.Equal(2, h.Count("ArcadeBombCrate") + h.Count("ArcadeHealthCrate"));
+    }
+
+    [Fact]
+    public void A_bomb_crate_gives_one_bomb_and_sends_for_nothing()
+    {
+        var extra = """
+              - template: ArcadeBombCrate
+                name: crate
+                position: [0, 1.2, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra, bombs: 0, pickupManager: ArcadeRoom.PickupManager(deliveryTime: 1f, left: 20f, right: 20f));
+        h.Step(5);
+        Assert.Equal(1, h.Get<LayBombs>("hero").bombCount);
+        Assert.Null(h.Scene.Find("bomb"));
+        h.Step(70);
+        Assert.Equal(1, h.Count("ArcadeBombCrate") + h.Count("ArcadeHealthCrate"));
+        Assert.True(h.Get<Platform.UI.UiImage>("ui_bombHUD").Enabled);
+    }
+}
