@@ -60,9 +60,9 @@ internal static class RopeRoom
 
     /// <summary>A room whose builder uses <paramref name="chain"/>, started (the pool is filled).</summary>
     public static HeadlessGame Load(out RuntimeRope rope, Template? chain = null, string a = "[0, 0]", string b = "[10, 0]",
-        string builder = "", string extra = "", Action<RuntimeRope>? setUp = null)
+        string builder = "", string extra = "", Action<RuntimeRope>? setUp = null, RecordingAudio? audio = null)
     {
-        var h = Games.Create();
+        var h = Games.Create(audio);
         h.LoadYaml(Yaml(a, b, builder, extra));
         rope = h.Get<RuntimeRope>("builder");
         rope.chainObject = chain ?? Chain();
