@@ -22,5 +22,8 @@ public sealed class ArcadeAnimatorSetup : Behaviour
             return;
         }
         animator.controller = controller;
+        // Enter the start state now: a parameter set before the animator's first step would
+        // otherwise bind the new controller without entering any state.
+        animator.Play(controller.States[controller.Start].Name);
     }
 }
