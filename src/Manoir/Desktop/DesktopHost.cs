@@ -123,7 +123,8 @@ public static class DesktopHost
                 }
                 fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
 
-                var seconds = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // A recorded input script replays frame for frame, as it does headless: its frames last 1/60 s.
+                var seconds = frame == 0 || scripted != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0)
