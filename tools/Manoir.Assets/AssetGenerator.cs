@@ -15,7 +15,7 @@ public static class AssetGenerator
         var tiles = new SpriteSheet("tiles");
         TileArt.AddTo(tiles);
         var props = new SpriteSheet("props");
-        PropArt.AddTo(props);
+        HouseholdArt.AddTo(props);
         var ui = new SpriteSheet("ui");
         UiArt.AddTo(ui);
         var title = new SpriteSheet("title");
@@ -29,7 +29,7 @@ public static class AssetGenerator
         var arcade = new SpriteSheet("arcade");
         ArcadeArt.AddTo(arcade);
         var backdrop = new SpriteSheet("backdrop");
-        BackdropArt.AddTo(backdrop);
+        ScenicArt.AddTo(backdrop);
         var ropes = new SpriteSheet("ropes");
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");

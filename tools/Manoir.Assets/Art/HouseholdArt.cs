@@ -9,7 +9,7 @@ namespace Manoir.Assets.Art;
 /// Everything that kills carries the hazard cue: a 1 px red glow (Palettes.Hazard.Glow) around its dark
 /// outline, with a fainter halo beyond it.
 /// </summary>
-public static class PropArt
+public static class HouseholdArt
 {
     public static void AddTo(SpriteSheet s)
     {

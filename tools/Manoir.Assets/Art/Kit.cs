@@ -19,7 +19,7 @@ public static class Kit
     }
 
     /// <summary>The shared cue of everything that kills (3 px margin): dark outline, red glow, faint red halo.</summary>
-    public static Canvas Hazardous(Canvas art) => PropArt.Hazardous(art);
+    public static Canvas Hazardous(Canvas art) => HouseholdArt.Hazardous(art);
 
     /// <summary>Picks a colour of a ramp for t in [0, 1] with a 4 x 4 ordered dither between steps.</summary>
     public static uint Dither(uint[] ramp, double t, int x, int y)

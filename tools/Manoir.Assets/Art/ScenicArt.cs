@@ -10,7 +10,7 @@ namespace Manoir.Assets.Art;
 /// the sky with its moon and stars (opaque), a far town on hills, and near trees over the ground (both transparent
 /// above their skyline). Every shape is drawn with its x wrapped, so the right edge runs on into the left.
 /// </summary>
-public static class BackdropArt
+public static class ScenicArt
 {
     public const int W = 640, H = 360;
 
