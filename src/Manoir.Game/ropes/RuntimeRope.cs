@@ -31,6 +31,10 @@ public sealed class RuntimeRope : Behaviour
     public LineMaterial? ropeMat;
     public float delay = 0.01f;
     public float ropeWidth;
+
+    /// <summary>Also build once in the first frame, as if C had been pressed.</summary>
+    public bool buildOnStart;
+    private bool _startBuildDone;
     private SceneObject? chainsHolder;
     private List<SceneObject> pointsHolderArray = new();
     private Rope2D? rope;
@@ -60,7 +64,9 @@ public sealed class RuntimeRope : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.C))
+        var startBuild = buildOnStart && !_startBuildDone;
+        _startBuildDone = true;
+        if (Input.GetKeyDown(Key.C) || startBuild)
         {
             if (pointA == null && pointsHolder == null) { Log.Warning("PointA Isn't Assigned"); return; }
             if (pointB == null && pointsHolder == null) { Log.Warning("PointB Isn't Assigned"); return; }

@@ -1,0 +1,69 @@
+using Manoir.Game.Ropes;
+using Manoir.Platform.Physics;
+
+namespace Manoir.Game.Tests.Ropes;
+
+/// <summary>The rope playground of the build (index 2), driven like a player would.</summary>
+[Collection(RopeStatics.Name)]
+public sealed class RopePlaygroundTests
+{
+    private static Platform.Headless.HeadlessGame Open()
+    {
+        var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load("ropes"));
+        h.Step(90);
+        return h;
+    }
+
+    [Fact]
+    public void The_room_opens_with_its_four_builds_done_and_nothing_torn()
+    {
+        using var h = Open();
+        Assert.Equal(2, h.Scene.BuildIndex);
+        Assert.Equal(6, RopeRoom.Holders(h).Count());          // two hanging ropes, the line, the triangle's three
+        foreach (var name in new[] { "ChainRope", "HempRope" })
+        {
+            var segs = RopeRoom.Segments(h.Get<RuntimeRope>(name).ChainsHolder!);
+            Assert.InRange(segs.Count, 24, 30);
+            Assert.All(segs.Skip(1).SkipLast(1), s => Assert.True(s.GetComponent<HingeJoint>()!.Enabled));
+            // Hanging straight down from the ceiling, each segment's right axis down the rope.
+            Assert.All(segs, s => Assert.InRange(s.Transform.Right.Y, -1f, -0.95f));
+        }
+        var line = h.Get<RuntimeRope>("LineRope").ChainsHolder!;
+        Assert.NotNull(line.GetComponent<UseLineRenderer>());
+        Assert.Equal(line.Transform.ChildCount, line.GetComponent<Platform.Rendering.LineRenderer>()!.PositionCount);
+        h.AssertNoErrors();
+        Assert.DoesNotContain(RopeRoom.Warnings(h), w => w.StartsWith("Chain Object", StringComparison.Ordinal) || w.StartsWith("Distance from", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_hero_runs_jumps_into_the_iron_chain_and_climbs_it_to_the_eleventh_segment()
+    {
+        using var h = Games.Create();
+        h.Game.Scenes.Load("ropes");
+        h.Step();
+        h.UseScript("30 hold Right\n78 press Space\n100 release Right\n120 hold Up\n");
+        var rope = h.Get<RopeControl>("hero");
+        h.StepUntil(() => rope.OnRope, 200);
+        Assert.True(rope.OnRope);
+        var chain = h.Get<RuntimeRope>("ChainRope").ChainsHolder!;
+        Assert.Same(chain, h.Object("hero").Parent!.Parent);
+        h.Step(240);
+        Assert.Equal(10, rope.ChainIndex);
+        Assert.True(h.Get<Platform.Rendering.SpriteRenderer>("RHLeft").Enabled);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void C_builds_every_rope_again_and_R_takes_the_latest_of_each_apart()
+    {
+        using var h = Open();
+        h.UseScript("0 press C\n");
+        h.Step(60);
+        Assert.Equal(12, RopeRoom.Holders(h).Count());
+        h.UseScript("0 press R\n");
+        h.Step(3);
+        Assert.Equal(8, RopeRoom.Holders(h).Count());        // each builder's latest: four fewer
+        h.AssertNoErrors();
+    }
+}
