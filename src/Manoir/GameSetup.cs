@@ -20,6 +20,23 @@ public static class GameSetup
     public static string PrefsPath(RunOptions options) =>
         options.PrefsPath ?? Path.Combine(UserDataFolder.Resolve(), "prefs.json");
 
+    /// <summary>Reads the --input script; a bad one is reported on the error stream (file and line) and stops the run.</summary>
+    public static bool TryLoadScript(RunOptions options, out InputScript? script)
+    {
+        script = null;
+        if (options.InputPath == null) return true;
+        try
+        {
+            script = InputScript.Load(options.InputPath);
+            return true;
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return false;
+        }
+    }
+
     public static GameOptions Options(RunOptions options, DevLog log, IAppServices? app = null,
         IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false)
     {

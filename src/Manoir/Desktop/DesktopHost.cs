@@ -33,19 +33,7 @@ public static class DesktopHost
             Console.Error.WriteLine($"error: {problem}");
             return DisplayCheck.ExitCode;
         }
-        InputScript? script = null;
-        if (options.InputPath != null)
-        {
-            try
-            {
-                script = InputScript.Load(options.InputPath);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"error: {e.Message}");
-                return 1;
-            }
-        }
+        if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

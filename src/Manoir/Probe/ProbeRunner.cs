@@ -18,19 +18,7 @@ public static class ProbeRunner
 
     public static int Run(RunOptions options)
     {
-        InputScript? script = null;
-        if (options.InputPath != null)
-        {
-            try
-            {
-                script = InputScript.Load(options.InputPath);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"error: {e.Message}");
-                return 1;
-            }
-        }
+        if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         if (options.Screenshots.Count > 0) log.Warning("--screenshot needs a window; no pictures are taken with --headless.");
