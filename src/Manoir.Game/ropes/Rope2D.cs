@@ -21,6 +21,8 @@ public sealed class Rope2D
     public PoolingSystem? ropePool;
 
     private readonly Scene _scene;
+    private SceneObject? _latestA;
+    private SceneObject? _latestB;
 
     public Rope2D(Scene scene) => _scene = scene;
 
@@ -50,6 +52,8 @@ public sealed class Rope2D
         LineMaterial? ropeMat, float ropeWidth, int ropeLength, float delay)
     {
         objHolder = objectsHolder;
+        _latestA = pointA;
+        _latestB = pointB;
         var e = RopeParts.HalfWidth(chainObject);
         var remainChainCount = SegmentCount(pointA.Transform.Position, pointB.Transform.Position, e, ropeLength);
         var chainIndex = 0;
@@ -149,6 +153,21 @@ public sealed class Rope2D
         {
             ropePool?.RemoveFromList(o);
             _scene.Remove(o);
+        }
+        // The end points let go of the destroyed end segments, so that their joints are free for the next build.
+        Release(_latestA, rest);
+        Release(_latestB, rest);
+    }
+
+    private static void Release(SceneObject? point, List<SceneObject> removed)
+    {
+        if (point == null || RopeParts.IsGone(point)) return;
+        var joints = new List<DistanceJoint>();
+        point.GetComponentsInChildren(joints, includeInactive: true);
+        foreach (var j in joints)
+        {
+            if (j is SpringJoint || j.ConnectedBody is not { IsRemoved: false } body) continue;
+            if (removed.Contains(body.SceneObject)) j.ConnectedBody = null;
         }
     }
 

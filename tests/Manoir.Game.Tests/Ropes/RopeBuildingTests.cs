@@ -183,6 +183,25 @@ public sealed class RopeBuildingTests
     }
 
     [Fact]
+    public void After_R_the_points_let_go_and_the_next_rope_is_tied_with_the_same_joints()
+    {
+        using var h = RopeRoom.Load(out _);
+        RopeRoom.Build(h);
+        h.UseScript("0 press R\n");
+        h.Step(3);
+        var atA = h.Object("A").GetComponent<DistanceJoint>()!;
+        Assert.Null(atA.ConnectedBody);
+        Assert.DoesNotContain(RopeRoom.Warnings(h), w => w.Contains("connected body", StringComparison.Ordinal));
+
+        RopeRoom.Build(h);
+        var joints = new List<DistanceJoint>();
+        h.Object("A").GetComponents(joints);
+        Assert.Same(atA, Assert.Single(joints));
+        Assert.Same(RopeRoom.Segments(RopeRoom.Holders(h).Single())[0].GetComponent<Body>(), atA.ConnectedBody);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_dry_pool_grows_by_one_copy_per_segment_needed()
     {
         using var h = RopeRoom.Load(out var rope, a: "[0, 0]", b: "[57.5, 0]");  // 60 steps: 61 segments
