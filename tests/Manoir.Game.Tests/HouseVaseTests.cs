@@ -1,0 +1,30 @@
+using Manoir.Game.Events;
+using Manoir.Platform.Rendering;
+
+namespace Manoir.Game.Tests;
+
+/// <summary>content/scripts/vase-and-key.txt in the real house: the vase pushed off the reception breaks in the entrance hall and shows the key, and the pursuer is drawn to it.</summary>
+public sealed class HouseVaseTests
+{
+    [Fact]
+    public void The_vase_pushed_into_the_hole_breaks_in_the_entrance_hall_shows_the_key_and_draws_the_pursuer()
+    {
+        using var h = Games.Create(new RecordingAudio());
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "vase-and-key.txt")));
+        h.Step();
+        var key = h.Get<PrendreObjet>("EntreeKey");
+        var creepy = h.Object("MisterCreepy");
+        var creepyStart = creepy.Transform.Position.X;
+        Assert.False(key.canTake);
+        Assert.False(h.Get<SpriteRenderer>("EntreeKey").Enabled);
+
+        h.Step(420);
+        var vase = h.Object("Vase");
+        Assert.True(vase.Transform.Position.Y < -8f, "the vase fell into the entrance hall");
+        Assert.True(key.canTake);
+        Assert.True(h.Get<SpriteRenderer>("EntreeKey").Enabled);
+        Assert.True(creepy.Transform.Position.X < creepyStart - 5f, "the pursuer walks west toward the vase");
+        Assert.True(creepy.Transform.Position.X <= -64.3f + 1e-3f);
+    }
+}
