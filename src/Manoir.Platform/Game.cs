@@ -72,6 +72,22 @@ public sealed partial class Game : IDisposable
 
     internal HookTable HookTable { get; } = new();
 
+    private readonly Dictionary<Type, object> _shared = new();
+
+    /// <summary>
+    /// The one instance of <typeparamref name="T"/> in this game: where a behaviour class keeps
+    /// what all its instances share, so that games side by side do not share it.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _shared[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
     /// <summary>The frame that runs now, or the last one that ran between frames (-1 before the first).</summary>
     internal long CurrentFrame { get; private set; } = -1;
 

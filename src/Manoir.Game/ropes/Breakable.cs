@@ -15,7 +15,12 @@ public sealed class Breakable : Behaviour
 {
     public const string SoundPlayerName = "Break Sound Player";
 
-    public static SoundSource? audioSrc;
+    /// <summary>The one source that plays the tearing sound, shared by every link of the game.</summary>
+    public SoundSource? audioSrc
+    {
+        get => Game.Shared<BreakSound>().audioSrc;
+        set => Game.Shared<BreakSound>().audioSrc = value;
+    }
     public float breakAngle = 30f;
     public float breakDistance = 1.3f;
     public bool newMatPerChunk = true;

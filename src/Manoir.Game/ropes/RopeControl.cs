@@ -22,8 +22,19 @@ public sealed class RopeControl : Behaviour, IRopeControls
     public float climbDownInterval = 0.04f;
     public float swingForce = 10f;
     public float delayBeforeSecondHang = 0.4f;
-    public static SceneObject? collidedChain;
-    public static List<SceneObject> chains = new();
+    /// <summary>The segment the hero holds; shared by every rope behaviour of the game.</summary>
+    public SceneObject? collidedChain
+    {
+        get => Game.Shared<RopeHold>().collidedChain;
+        set => Game.Shared<RopeHold>().collidedChain = value;
+    }
+
+    /// <summary>The segments of the held rope, top first; shared by every rope behaviour of the game.</summary>
+    public List<SceneObject> chains
+    {
+        get => Game.Shared<RopeHold>().chains;
+        set => Game.Shared<RopeHold>().chains = value;
+    }
     private SceneObject? playerTransform;
     private int chainIndex;
     private Collider[] colliders = Array.Empty<Collider>();

@@ -6,7 +6,6 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests.Ropes;
 
-[Collection(RopeStatics.Name)]
 public sealed class BreakableTests
 {
     private static Platform.Headless.HeadlessGame Room(out List<SceneObject> segs, bool line = false, Action<Breakable>? setUp = null,

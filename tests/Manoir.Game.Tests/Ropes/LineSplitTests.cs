@@ -6,7 +6,6 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests.Ropes;
 
-[Collection(RopeStatics.Name)]
 public sealed class LineSplitTests
 {
     private static Platform.Headless.HeadlessGame LineRope(out SceneObject holder, LineMaterial? material = null)

@@ -5,7 +5,6 @@ using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests.Ropes;
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeBuildingTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests.Ropes;
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeCatchTests
 {
     [Fact]
@@ -20,8 +19,8 @@ public sealed class RopeCatchTests
         var held = HangingRope.Segment(h, 12);
         var hero = h.Object("hero");
         Assert.Same(held, hero.Parent);
-        Assert.Same(held, RopeControl.collidedChain);
-        Assert.Equal(HangingRope.Count, RopeControl.chains.Count);
+        Assert.Same(held, rope.collidedChain);
+        Assert.Equal(HangingRope.Count, rope.chains.Count);
         Assert.False(control.Enabled);
         Assert.All(Colliders(h), c => Assert.False(c.Enabled));
         Assert.True(h.Get<SpriteRenderer>("RHRight").Enabled);
@@ -122,7 +121,6 @@ public sealed class RopeCatchTests
     internal static float Upright(float z) => z > 180f ? z - 360f : z;
 }
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeClimbTests
 {
     [Fact]
@@ -205,7 +203,6 @@ public sealed class RopeClimbTests
     }
 }
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeLetGoTests
 {
     [Fact]
@@ -273,7 +270,6 @@ public sealed class RopeLetGoTests
     }
 }
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeSteeringTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests.Ropes;
 
-[Collection(RopeStatics.Name)]
 public sealed class RopeCuttingTests
 {
     private const string Cutter = """

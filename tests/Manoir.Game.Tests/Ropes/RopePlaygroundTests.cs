@@ -4,7 +4,6 @@ using Manoir.Platform.Physics;
 namespace Manoir.Game.Tests.Ropes;
 
 /// <summary>The rope playground of the build (index 2), driven like a player would.</summary>
-[Collection(RopeStatics.Name)]
 public sealed class RopePlaygroundTests
 {
     private static Platform.Headless.HeadlessGame Open()

@@ -217,3 +217,23 @@ public sealed class SceneGraphTests
         Assert.Equal(Enumerable.Range(0, 10).Select(_ => a.Range(0f, 100f)), Enumerable.Range(0, 10).Select(_ => b.Range(0f, 100f)));
     }
 }
+
+public sealed class SharedStateTests
+{
+    private sealed class Tally
+    {
+        public int Count;
+    }
+
+    [Fact]
+    public void What_a_behaviour_class_shares_belongs_to_one_game()
+    {
+        using var a = HeadlessGame.Create();
+        using var b = HeadlessGame.Create();
+        a.Game.Shared<Tally>().Count++;
+        a.Game.Shared<Tally>().Count++;
+        Assert.Equal(2, a.Game.Shared<Tally>().Count);
+        Assert.Equal(0, b.Game.Shared<Tally>().Count);
+        Assert.Same(a.Game.Shared<Tally>(), a.Game.Shared<Tally>());
+    }
+}
