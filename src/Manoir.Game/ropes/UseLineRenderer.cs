@@ -13,10 +13,19 @@ public sealed class UseLineRenderer : Behaviour
     public const string BrokenHolderName = "Broken Chains Holder";
     public const string NewPartName = "new part";
 
-    public static bool brokenChainsHolderCreated;
+    /// <summary>True once the scene's "Broken Chains Holder" was made; shared by every line rope of the game.</summary>
+    public bool brokenChainsHolderCreated
+    {
+        get => Game.Shared<BrokenHolder>().created;
+        set => Game.Shared<BrokenHolder>().created = value;
+    }
 
     // The flag is kept per scene: a reloaded scene makes its own holder again.
-    private static Scene? _brokenHolderScene;
+    private Scene? _brokenHolderScene
+    {
+        get => Game.Shared<BrokenHolder>().scene;
+        set => Game.Shared<BrokenHolder>().scene = value;
+    }
 
     private LineRenderer? lineRend;
     public LineMaterial? ropeMaterial;
