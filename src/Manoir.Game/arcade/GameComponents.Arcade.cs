@@ -20,6 +20,5 @@ public static partial class GameComponents
         registry.Register<Arcade.Destroyer>();
         registry.Register<Arcade.Score>();
         registry.Register<Arcade.ScoreShadow>();
-        registry.Register<Arcade.ArcadeAnimatorSetup>();
     }
 }

@@ -111,8 +111,7 @@ public sealed class Animator : Component, IAdvancer
     /// <summary>The start state with every parameter at its default (also when code sets another controller).</summary>
     private void Restart()
     {
-        Bind();
-        if (_bound == null) return;
+        if (Bind() || _bound == null) return;
         for (var i = 0; i < _values.Length; i++) _values[i] = _bound.Parameters[i].Default;
         Enter(_bound.Start);
     }
@@ -217,15 +216,20 @@ public sealed class Animator : Component, IAdvancer
         }
     }
 
-    private void Bind()
+    /// <summary>Takes up <see cref="controller"/> if it changed; true when it did (the start state is then entered).</summary>
+    private bool Bind()
     {
-        if (_bound == controller) return;
+        if (_bound == controller) return false;
         _bound = controller;
         _state = -1;
-        if (controller == null) return;
+        if (controller == null) return true;
         _values = new float[controller.Parameters.Count];
         for (var i = 0; i < _values.Length; i++) _values[i] = controller.Parameters[i].Default;
         _eventsResolved = false;
+        // A new controller starts in its start state at once, so that a parameter set before the
+        // next step (or right after code swapped the controller) finds a state to act on.
+        if (controller.States.Count > 0) Enter(controller.Start);
+        return true;
     }
 
     private void ResolveEvents()

@@ -42,8 +42,7 @@ internal static class ArcadeRoom
                 Friction: 0
               - type: SpriteRenderer
               - type: Animator
-              - type: ArcadeAnimatorSetup
-                controllerName: gunner
+                controller: animators/gunner.yaml
               - type: SoundSource
               - type: PlayerControl
                 moveForce: 60

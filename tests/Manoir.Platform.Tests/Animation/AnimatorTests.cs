@@ -55,6 +55,20 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_controller_swapped_by_code_starts_at_once_and_takes_parameters_set_before_its_first_step()
+    {
+        var a = _f.Load(Hero);
+        _f.Game.Step(3);
+        File.WriteAllText(Path.Combine(_f.Root, "animators", "other.yaml"), Hero.Replace("sprites/test.png@idle", "sprites/test.png@run"));
+        a.controller = _f.Game.Game.Assets.Get<AnimatorController>("animators/other.yaml");
+        a.SetFloat("speed", 1f);
+        Assert.Equal("idle", a.CurrentState);
+        Assert.Equal(1f, a.GetFloat("speed"));
+        _f.Game.Step();
+        Assert.Equal("run", a.CurrentState);
+    }
+
+    [Fact]
     public void Speed_scales_playback()
     {
         var a = _f.Load(Hero);
