@@ -25,22 +25,30 @@ public static class ContentCheck
             var problems = Check(game);
             foreach (var p in problems) Console.Error.WriteLine($"error: {p}");
             Console.WriteLine(problems.Count == 0
-                ? $"content ok: {game.Build.Scenes.Count} scenes"
+                ? $"content ok: {game.Build.Scenes.Count} scenes of the build and the demo scenes"
                 : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in content");
             return problems.Count == 0 ? 0 : 1;
         }
     }
 
-    /// <summary>Every problem in the build's scenes, the templates and the assets they name.</summary>
+    /// <summary>Every problem in the build's scenes, the demo scenes, the templates and the assets they name.</summary>
     public static List<string> Check(Platform.Game game)
     {
         var problems = new List<string>();
-        foreach (var entry in game.Build.Scenes)
+        // The build's scenes, then the demo rooms under scenes/demo, which are played the same way.
+        var files = game.Build.Scenes.Select(s => s.File).ToList();
+        var demos = Path.Combine(game.Assets.ContentRoot, "scenes", "demo");
+        if (Directory.Exists(demos))
+        {
+            files.AddRange(Directory.GetFiles(demos, "*.yaml").Order(StringComparer.Ordinal)
+                .Select(f => "scenes/demo/" + Path.GetFileName(f)));
+        }
+        foreach (var file in files)
         {
             try
             {
-                var roots = new SceneReader(game.Content).ReadScene(entry.File);
-                problems.AddRange(Platform.UI.ButtonCheck.Unresolved(roots, game.Registry, entry.File));
+                var roots = new SceneReader(game.Content).ReadScene(file);
+                problems.AddRange(Platform.UI.ButtonCheck.Unresolved(roots, game.Registry, file));
             }
             catch (ContentException e)
             {
