@@ -1,0 +1,49 @@
+using Manoir.Game.Events;
+using Manoir.Game.Flow;
+using Manoir.Platform.UI;
+
+namespace Manoir.Game.Tests;
+
+/// <summary>
+/// content/scripts/house-route.txt in the real house: the recorded way from the entrance hall
+/// through the rooms, collecting their gems. It runs as far as it has been laid out; the
+/// checkpoints pin the count after the rooms named, so that a change to a room that breaks the
+/// way shows here.
+/// </summary>
+public sealed class HouseRouteTests
+{
+    // (frame, gems collected by then, where the hero is): read off the headless probe.
+    public static readonly TheoryData<int, int, string> Checkpoints = new()
+    {
+        { 400, 1, "the entrance hall's gem, after the vase" },
+        { 1300, 3, "the kitchen and the cellar" },
+        { 2300, 5, "the guard room and the reception" },
+        { 3300, 6, "the west balcony" },
+        { 4300, 9, "the dining room, the toilets and the garden" },
+    };
+
+    [Fact]
+    public void The_route_collects_the_gems_of_the_west_side_and_cellar_nine_so_far_and_ends_in_the_living_room()
+    {
+        using var h = Games.Create(new RecordingAudio());
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "house-route.txt")));
+        h.Step();
+        var counter = h.Get<Gem>("Hbody");
+        var frame = 1;
+        foreach (var row in Checkpoints)
+        {
+            var (at, gems, where) = ((int)row[0], (int)row[1], (string)row[2]);
+            h.Step(at - frame);
+            frame = at;
+            Assert.True(gems == counter.gem, $"frame {at}, {where}: {counter.gem} gems, {gems} expected");
+            Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
+        }
+
+        h.Step(6100 - frame);
+        Assert.Equal(9, counter.gem);
+        Assert.Equal("Living room", h.Get<Msg>("Message").msg);
+        Assert.True(h.Get<Mort>("Hbody").Lives > Mort.StartingLives - 10, "the route does not lean on lost lives");
+        h.AssertNoErrors();
+    }
+}
