@@ -1,5 +1,6 @@
 using Manoir.Game.Events;
 using Manoir.Game.Flow;
+using Manoir.Game.Shell;
 using Manoir.Platform.UI;
 
 namespace Manoir.Game.Tests;
@@ -20,10 +21,12 @@ public sealed class HouseRouteTests
         { 2300, 5, "the guard room and the reception" },
         { 3300, 6, "the west balcony" },
         { 4300, 9, "the dining room, the toilets and the garden" },
+        { 5900, 9, "back east, over the pursuer in the entrance hall" },
+        { 6300, 10, "up the living room's ladder: the bridal chamber" },
     };
 
     [Fact]
-    public void The_route_collects_the_gems_of_the_west_side_and_cellar_nine_so_far_and_ends_in_the_living_room()
+    public void The_route_so_far_collects_ten_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_bridal_chamber()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -40,10 +43,11 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(6100 - frame);
-        Assert.Equal(9, counter.gem);
-        Assert.Equal("Living room", h.Get<Msg>("Message").msg);
-        Assert.True(h.Get<Mort>("Hbody").Lives > Mort.StartingLives - 10, "the route does not lean on lost lives");
+        h.Step(6450 - frame);
+        Assert.Equal(10, counter.gem);
+        Assert.Equal("Bridal chamber", h.Get<Msg>("Message").msg);
+        Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
+        Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
     }
 }
