@@ -90,8 +90,8 @@ public sealed class FrameBench : IBenchGroup
         foreach (var t in all) t.ClearMoved();
         for (var round = 0; round < rounds; round++)
         {
-            // Interleaved: the same moves, then either reading every world matrix (what drawing
-            // does; only what moved is recomputed) or a full recompute of every object.
+            // Interleaved: the same moves, then every world matrix read (what drawing does), either
+            // recomputing lazily only what moved or after a full recompute of every object.
             var offset = new Vector3(round % 7 * 0.01f, 0, 0);
             foreach (var t in moving) t.LocalPosition += offset;
             if (round == 0) dirtyCount = all.Count(t => t.Moved);
@@ -102,6 +102,7 @@ public sealed class FrameBench : IBenchGroup
             foreach (var t in moving) t.LocalPosition -= offset;
             start = Stopwatch.GetTimestamp();
             foreach (var t in roots) t.RecomputeAll();
+            foreach (var t in all) sink += t.LocalToWorld.M41;
             full.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             sink += roots[round % roots.Length].Position.X;
         }
