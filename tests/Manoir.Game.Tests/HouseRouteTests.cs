@@ -24,10 +24,12 @@ public sealed class HouseRouteTests
         { 5900, 9, "back east, over the pursuer in the entrance hall" },
         { 6300, 10, "up the living room's ladder: the bridal chamber" },
         { 7000, 10, "waiting on the west ledge of Lancelot's chamber for the ghost to pass" },
+        { 7400, 11, "Lancelot's chamber, waiting on the middle ledge for the ghost to pass under it" },
+        { 7700, 11, "out of the hole over the music room's ladder, in the east balcony" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_eleven_of_the_thirty_gems_without_losing_a_life_and_stops_in_Lancelots_chamber()
+    public void The_route_so_far_collects_twelve_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_east_balcony()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -44,9 +46,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(7150 - frame);
-        Assert.Equal(11, counter.gem);
-        Assert.Equal("Lancelot's chamber", h.Get<Msg>("Message").msg);
+        h.Step(7930 - frame);
+        Assert.Equal(12, counter.gem);
+        Assert.Equal("East balcony", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
