@@ -26,10 +26,13 @@ public sealed class HouseRouteTests
         { 7000, 10, "waiting on the west ledge of Lancelot's chamber for the ghost to pass" },
         { 7400, 11, "Lancelot's chamber, waiting on the middle ledge for the ghost to pass under it" },
         { 7700, 11, "out of the hole over the music room's ladder, in the east balcony" },
+        { 8300, 12, "the east balcony; east across into the chapel's first level, onto its west ledge" },
+        { 8700, 13, "the chapel's first level, under the bat; up the ladder" },
+        { 9200, 14, "the chapel's second level; up the ladder" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twelve_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_east_balcony()
+    public void The_route_so_far_collects_fifteen_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_chapels_third_level()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -46,9 +49,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(7930 - frame);
-        Assert.Equal(12, counter.gem);
-        Assert.Equal("East balcony", h.Get<Msg>("Message").msg);
+        h.Step(9440 - frame);
+        Assert.Equal(15, counter.gem);
+        Assert.Equal("Chapel, third level", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
