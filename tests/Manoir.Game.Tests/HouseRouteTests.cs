@@ -29,10 +29,13 @@ public sealed class HouseRouteTests
         { 8300, 12, "the east balcony; east across into the chapel's first level, onto its west ledge" },
         { 8700, 13, "the chapel's first level, under the bat; up the ladder" },
         { 9200, 14, "the chapel's second level; up the ladder" },
+        { 9600, 15, "the chapel's third level, under the crow; east into the bell tower" },
+        { 10100, 16, "the bell tower, over the sled of spikes; up the ladder" },
+        { 10600, 17, "the bell tower's upper level; up the ladder" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_fifteen_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_chapels_third_level()
+    public void The_route_so_far_collects_eighteen_of_the_thirty_gems_without_losing_a_life_and_stops_on_the_top_of_the_bell_tower()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -49,9 +52,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(9440 - frame);
-        Assert.Equal(15, counter.gem);
-        Assert.Equal("Chapel, third level", h.Get<Msg>("Message").msg);
+        h.Step(10900 - frame);
+        Assert.Equal(18, counter.gem);
+        Assert.Equal("Top of the bell tower", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
