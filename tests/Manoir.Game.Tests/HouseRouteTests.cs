@@ -32,10 +32,14 @@ public sealed class HouseRouteTests
         { 9600, 15, "the chapel's third level, under the crow; east into the bell tower" },
         { 10100, 16, "the bell tower, over the sled of spikes; up the ladder" },
         { 10600, 17, "the bell tower's upper level; up the ladder" },
+        { 11500, 18, "the top of the bell tower; down its ladder, west into the chapel's third level" },
+        { 12000, 18, "down the chapel's ladders, up a little onto the chapel's west ledge" },
+        { 12400, 19, "the chapel; east into the cemetery, out of the hole over the crypt's ladder" },
+        { 12760, 20, "the cemetery's east ledge" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_eighteen_of_the_thirty_gems_without_losing_a_life_and_stops_on_the_top_of_the_bell_tower()
+    public void The_route_so_far_collects_twenty_one_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_cemetery()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -52,9 +56,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(10900 - frame);
-        Assert.Equal(18, counter.gem);
-        Assert.Equal("Top of the bell tower", h.Get<Msg>("Message").msg);
+        h.Step(12840 - frame);
+        Assert.Equal(21, counter.gem);
+        Assert.Equal("Cemetery", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
