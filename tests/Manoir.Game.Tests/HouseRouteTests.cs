@@ -36,10 +36,12 @@ public sealed class HouseRouteTests
         { 12000, 18, "down the chapel's ladders, up a little onto the chapel's west ledge" },
         { 12400, 19, "the chapel; east into the cemetery, out of the hole over the crypt's ladder" },
         { 12760, 20, "the cemetery's east ledge" },
+        { 13450, 21, "back west under the cemetery's bat, down the ladder into the crypt" },
+        { 13800, 23, "the crypt's ledges under the falling spikes; turning by its east wall" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twenty_one_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_cemetery()
+    public void The_route_so_far_collects_twenty_three_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_chapel_stairs()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -56,9 +58,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(12840 - frame);
-        Assert.Equal(21, counter.gem);
-        Assert.Equal("Cemetery", h.Get<Msg>("Message").msg);
+        h.Step(14060 - frame);
+        Assert.Equal(23, counter.gem);
+        Assert.Equal("Chapel stairs", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
