@@ -38,10 +38,12 @@ public sealed class HouseRouteTests
         { 12760, 20, "the cemetery's east ledge" },
         { 13450, 21, "back west under the cemetery's bat, down the ladder into the crypt" },
         { 13800, 23, "the crypt's ledges under the falling spikes; turning by its east wall" },
+        { 14300, 23, "west through the chapel stairs into the laundry" },
+        { 14700, 24, "the laundry; up its ladder into the music room" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twenty_three_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_chapel_stairs()
+    public void The_route_so_far_collects_twenty_five_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_music_room()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -58,9 +60,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(14060 - frame);
-        Assert.Equal(23, counter.gem);
-        Assert.Equal("Chapel stairs", h.Get<Msg>("Message").msg);
+        h.Step(15080 - frame);
+        Assert.Equal(25, counter.gem);
+        Assert.Equal("Music room", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
