@@ -40,10 +40,12 @@ public sealed class HouseRouteTests
         { 13800, 23, "the crypt's ledges under the falling spikes; turning by its east wall" },
         { 14300, 23, "west through the chapel stairs into the laundry" },
         { 14700, 24, "the laundry; up its ladder into the music room" },
+        { 15300, 25, "the music room; back west along its floor, out of the hole over the laundry's ladder" },
+        { 15800, 26, "the theatre; down by its ladder and west into the living room" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twenty_five_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_music_room()
+    public void The_route_so_far_collects_twenty_seven_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_living_room()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -60,9 +62,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(15080 - frame);
-        Assert.Equal(25, counter.gem);
-        Assert.Equal("Music room", h.Get<Msg>("Message").msg);
+        h.Step(16130 - frame);
+        Assert.Equal(27, counter.gem);
+        Assert.Equal("Living room", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
