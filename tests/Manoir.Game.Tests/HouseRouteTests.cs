@@ -42,10 +42,12 @@ public sealed class HouseRouteTests
         { 14700, 24, "the laundry; up its ladder into the music room" },
         { 15300, 25, "the music room; back west along its floor, out of the hole over the laundry's ladder" },
         { 15800, 26, "the theatre; down by its ladder and west into the living room" },
+        { 16300, 27, "the living room's gem; down off the west ledge between the spikes and the mechanism" },
+        { 16500, 27, "the mechanism pushed into the fire, the teleporter behind it to the roof" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twenty_seven_of_the_thirty_gems_without_losing_a_life_and_stops_in_the_living_room()
+    public void The_route_so_far_collects_twenty_nine_of_the_thirty_gems_without_losing_a_life_and_stops_on_the_roof()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -62,9 +64,9 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(16130 - frame);
-        Assert.Equal(27, counter.gem);
-        Assert.Equal("Living room", h.Get<Msg>("Message").msg);
+        h.Step(16735 - frame);
+        Assert.Equal(29, counter.gem);
+        Assert.Equal("Roof", h.Get<Msg>("Message").msg);
         Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
         h.AssertNoErrors();
