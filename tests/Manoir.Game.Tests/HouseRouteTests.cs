@@ -1,15 +1,16 @@
+using System.Numerics;
 using Manoir.Game.Events;
 using Manoir.Game.Flow;
 using Manoir.Game.Shell;
+using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
 
 namespace Manoir.Game.Tests;
 
 /// <summary>
 /// content/scripts/house-route.txt in the real house: the recorded way from the entrance hall
-/// through the rooms, collecting their gems. It runs as far as it has been laid out; the
-/// checkpoints pin the count after the rooms named, so that a change to a room that breaks the
-/// way shows here.
+/// through every room, collecting all thirty gems, to the ending. The checkpoints pin the count
+/// after the rooms named, so that a change to a room that breaks the way shows here.
 /// </summary>
 public sealed class HouseRouteTests
 {
@@ -44,10 +45,12 @@ public sealed class HouseRouteTests
         { 15800, 26, "the theatre; down by its ladder and west into the living room" },
         { 16300, 27, "the living room's gem; down off the west ledge between the spikes and the mechanism" },
         { 16500, 27, "the mechanism pushed into the fire, the teleporter behind it to the roof" },
+        { 16735, 29, "the roof's two gems" },
+        { 17200, 29, "down the roof's ladder into the attic" },
     };
 
     [Fact]
-    public void The_route_so_far_collects_twenty_nine_of_the_thirty_gems_without_losing_a_life_and_stops_on_the_roof()
+    public void The_route_collects_all_thirty_gems_without_losing_a_life_and_reaches_the_ending_in_the_attic()
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
@@ -64,11 +67,16 @@ public sealed class HouseRouteTests
             Assert.Equal(PrendreObjet.GemText(gems), h.Get<UiText>("Joyaux").Text);
         }
 
-        h.Step(16735 - frame);
-        Assert.Equal(29, counter.gem);
-        Assert.Equal("Roof", h.Get<Msg>("Message").msg);
-        Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
         Assert.False(h.Get<Performances>("Main Camera").EndOfTheGame);
+        h.Step(17380 - frame);
+        Assert.Equal(30, counter.gem);
+        Assert.Equal(PrendreObjet.GemText(30), h.Get<UiText>("Joyaux").Text);
+        Assert.Equal(Mort.StartingLives, h.Get<Mort>("Hbody").Lives);
+        Assert.True(h.Get<Performances>("Main Camera").EndOfTheGame);
+        Assert.Equal("GONGRATULATIONS ! BRAVO !", h.Get<Msg>("Message").msg);
+        var camera = h.Get<Camera>("Main Camera");
+        Assert.Equal(new Vector3(-18f, 54f, -10f), camera.SceneObject.Transform.Position);
+        Assert.Equal(127f, camera.orthographicSize);
         h.AssertNoErrors();
     }
 }
