@@ -113,6 +113,22 @@ internal static class HeroRoom
     public const float MaxSpeed = 5.5f;
     public const float JumpForce = 12.5f;
 
+    /// <summary>The hero's body, foot circle and upper-body box as the house wires them: the first of the hero's components in a room's YAML.</summary>
+    public const string HeroBody = """
+              - type: Body
+                FixedRotation: true
+                Mass: 1
+                GravityScale: 1
+              - type: CircleCollider
+                Radius: 0.37
+                Offset: [0, 0.37]
+                Friction: 0
+              - type: BoxCollider
+                Size: [0.6, 0.9]
+                Offset: [0, 1.0]
+                Friction: 0
+        """;
+
     public static string Yaml(string heroPosition = "[0, 0.02, -1]", string extraObjects = "") => $$"""
         objects:
           - name: Main Camera
@@ -131,18 +147,7 @@ internal static class HeroRoom
             layer: Player
             position: {{heroPosition}}
             components:
-              - type: Body
-                FixedRotation: true
-                Mass: 1
-                GravityScale: 1
-              - type: CircleCollider
-                Radius: 0.37
-                Offset: [0, 0.37]
-                Friction: 0
-              - type: BoxCollider
-                Size: [0.6, 0.9]
-                Offset: [0, 1.0]
-                Friction: 0
+        {{HeroRoom.HeroBody}}
               - type: Animator
               - type: SoundSource
               - type: PlayerControl

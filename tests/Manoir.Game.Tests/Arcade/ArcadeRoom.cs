@@ -29,17 +29,7 @@ internal static class ArcadeRoom
             layer: Player
             position: [0, 0.02, -1]
             components:
-              - type: Body
-                FixedRotation: true
-                Mass: 1
-              - type: CircleCollider
-                Radius: 0.37
-                Offset: [0, 0.37]
-                Friction: 0
-              - type: BoxCollider
-                Size: [0.6, 0.9]
-                Offset: [0, 1.0]
-                Friction: 0
+        {{HeroRoom.HeroBody}}
               - type: SpriteRenderer
               - type: Animator
                 controller: animators/gunner.yaml

@@ -31,18 +31,7 @@ internal static class ClimbingRoom
             layer: Player
             position: {{heroPosition}}
             components:
-              - type: Body
-                FixedRotation: true
-                Mass: 1
-                GravityScale: 1
-              - type: CircleCollider
-                Radius: 0.37
-                Offset: [0, 0.37]
-                Friction: 0
-              - type: BoxCollider
-                Size: [0.6, 0.9]
-                Offset: [0, 1.0]
-                Friction: 0
+        {{HeroRoom.HeroBody}}
               - type: Animator
               - type: PlayerControl
                 moveForce: 60
