@@ -13,5 +13,7 @@ public static partial class GameComponents
         registry.Register<Flow.Pauser>();
         registry.Register<Flow.RestartGame>();
         registry.Register<Flow.PauseKey>();
+        registry.Register<Flow.Room>();
+        registry.Register<Flow.WingPart>();
     }
 }
