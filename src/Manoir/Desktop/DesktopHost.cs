@@ -38,7 +38,7 @@ public static class DesktopHost
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.MapPath != null) flags |= ConfigFlags.HiddenWindow;
+        if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
         if (!Raylib.IsWindowReady())
@@ -72,7 +72,7 @@ public static class DesktopHost
             scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
             device = scripted;
         }
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null);
+        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
 
         Platform.Game game;
         try
@@ -91,6 +91,7 @@ public static class DesktopHost
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
+            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             if (!StartScene.Load(game, options.Scene)) return 1;
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
