@@ -93,6 +93,8 @@ public static class DesktopHost
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             if (!StartScene.Load(game, options.Scene)) return 1;
+            if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
+            if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
@@ -101,6 +103,11 @@ public static class DesktopHost
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || app.QuitRequested || scripted?.QuitReached == true) break;
+                if (scripted?.Failure is { } failure)
+                {
+                    Console.Error.WriteLine($"error: {failure} (frame {frame})");
+                    return 1;
+                }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     Raylib.ToggleBorderlessWindowed();
