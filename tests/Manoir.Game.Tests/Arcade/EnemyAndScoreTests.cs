@@ -180,6 +180,34 @@ public class KillZoneAndScoreTests
     }
 
     [Fact]
+    public void A_crate_that_falls_into_a_pit_goes_whole_with_its_parachute()
+    {
+        var extra = """
+              - name: far pit
+                position: [40, -10, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 2]
+                  - type: Remover
+                    splash: ArcadeSplash
+              - template: ArcadeHealthCrate
+                name: crate
+                position: [40, -6, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var crate = h.Object("crate");
+        var pickup = h.Object("health");
+        h.StepUntil(() => pickup.IsRemoved, 600);
+        Assert.True(pickup.IsRemoved);
+        h.Step(1);
+        Assert.True(crate.IsRemoved);
+        Assert.Equal(1, h.Count("ArcadeSplash"));
+        h.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_hero_falling_in_stops_the_camera_hides_the_bar_and_the_level_starts_again_two_seconds_later()
     {
         var path = Path.Combine(Path.GetTempPath(), $"arcade-{Guid.NewGuid():N}.yaml");
