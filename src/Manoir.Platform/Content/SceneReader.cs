@@ -1,6 +1,7 @@
 using System.Numerics;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
+using Manoir.Platform.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -37,15 +38,13 @@ internal sealed class SceneReader
     public int FilesExpected { get; private set; } = 1;
 
     /// <summary>Reads a scene file (path under content/): its top-level objects, references resolved.</summary>
-    public List<SceneObject> ReadScene(string path)
-    {
-        var root = LoadMapping(path);
-        CheckKeys(root, path, null, "scene", "objects");
-        var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, null, roots);
-        ResolveReferences(roots, null);
-        return roots;
-    }
+    public List<SceneObject> ReadScene(string path) => ReadSceneBody(LoadMapping(path), path);
+
+    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
+    public List<SceneObject> ReadSceneFile(string fullPath) => ReadSceneBody(ParseMapping(ReadFile(fullPath, fullPath), fullPath), fullPath);
+
+    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
+    public List<SceneObject> ReadSceneText(string yaml, string name) => ReadSceneBody(ParseMapping(yaml, name), name);
 
     /// <summary>Reads a template file: one object tree under "object".</summary>
     public SceneObject ReadTemplate(string path)
@@ -59,55 +58,44 @@ internal sealed class SceneReader
         return o;
     }
 
-    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
-    public List<SceneObject> ReadSceneFile(string fullPath)
+    private List<SceneObject> ReadSceneBody(YamlMappingNode root, string file)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(fullPath, 0, null, $"the file cannot be read: {e.Message}");
-        }
-        return ReadSceneText(text, fullPath);
-    }
-
-    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
-    public List<SceneObject> ReadSceneText(string yaml, string name)
-    {
-        var root = ParseMapping(yaml, name);
-        CheckKeys(root, name, null, "scene", "objects");
+        CheckKeys(root, file, null, "scene", "objects");
         var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, name, null, roots);
+        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, file, null, roots);
         ResolveReferences(roots, null);
         return roots;
     }
 
+    /// <summary>A file under content/ as a YAML mapping.</summary>
     private YamlMappingNode LoadMapping(string path)
     {
         var full = _context.Assets.Resolve(path, out _, out var problem);
         if (full == null) throw new ContentException(path, 0, null, $"the file {problem}");
-        string text;
+        return ParseMapping(ReadFile(full, path), path);
+    }
+
+    /// <summary>The one place a scene or template file is read: a regular file, within the content limit, as UTF-8.</summary>
+    private static string ReadFile(string fullPath, string name)
+    {
         try
         {
-            text = File.ReadAllText(full);
+            return BoundedFile.ReadText(fullPath, BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(path, 0, null, $"the file cannot be read: {e.Message}");
+            var why = e is FileRefusedException ? e.Message : e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
+            throw new ContentException(name, 0, null, $"the file cannot be read: {why}");
         }
-        return ParseMapping(text, path);
     }
 
     private YamlMappingNode ParseMapping(string text, string file)
     {
         FilesRead++;
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(text));
+            stream = LimitedYaml.Load(text);
         }
         catch (YamlException e)
         {
