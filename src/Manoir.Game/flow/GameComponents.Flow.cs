@@ -13,5 +13,6 @@ public static partial class GameComponents
         registry.Register<Flow.Pauser>();
         registry.Register<Flow.RestartGame>();
         registry.Register<Flow.PauseKey>();
+        registry.Register<Flow.MessageFade>();
     }
 }

@@ -12,5 +12,6 @@ public static partial class GameComponents
         registry.Register<Player.DownButton>();
         registry.Register<Player.HeroAnimation>();
         registry.Register<Player.TouchButtons>();
+        registry.Register<Player.HeroFeedback>();
     }
 }
