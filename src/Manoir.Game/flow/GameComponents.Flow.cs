@@ -14,5 +14,7 @@ public static partial class GameComponents
         registry.Register<Flow.RestartGame>();
         registry.Register<Flow.PauseKey>();
         registry.Register<Flow.MessageFade>();
+        registry.Register<Flow.Room>();
+        registry.Register<Flow.WingPart>();
     }
 }

@@ -9,7 +9,8 @@ namespace Manoir.Game.Hazards;
 /// <summary>
 /// A spawner: while <see cref="actif"/> it copies <see cref="templateObject"/> at
 /// (<see cref="originX"/>, <see cref="originY"/>) every <see cref="frequence"/> seconds, starts
-/// the copy's sideways walk and plays the spawn sound.
+/// the copy's sideways walk and plays the spawn sound. Inside a room the origin is read in room
+/// coordinates and kept in world coordinates from creation on.
 /// </summary>
 public sealed class GeneralEnemy : Behaviour
 {
@@ -24,6 +25,14 @@ public sealed class GeneralEnemy : Behaviour
     public bool called;
     public bool HasTranslationScript = true;
     public bool readyToPlay = true;
+
+    // Inside a room the origin is given in the room's coordinates.
+    protected override void OnCreate()
+    {
+        if (Flow.Room.Of(SceneObject) is not { } room) return;
+        var world = room.ToWorld(new Vector2(originX, originY));
+        (originX, originY) = (world.X, world.Y);
+    }
 
     protected override void OnFrame()
     {

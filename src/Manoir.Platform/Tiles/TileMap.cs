@@ -1,4 +1,5 @@
 using System.Numerics;
+using Manoir.Platform.Content;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
@@ -16,6 +17,12 @@ public sealed class TileMap : Renderer
 {
     public string[] rows = Array.Empty<string>();
     public List<TileKind> legend = new();
+
+    /// <summary>
+    /// A template whose tile map holds a shared legend (the house's tiles): its entries count
+    /// for every symbol this map's own legend does not give.
+    /// </summary>
+    public Template? tileset;
     public Vector2 origin;
     public float tileSize = 1f;
     public Sprite? background;
@@ -34,6 +41,7 @@ public sealed class TileMap : Renderer
 
     protected internal override void OnCreated()
     {
+        MergeTileset();
         var symbols = new List<char>();
         foreach (var k in legend)
         {
@@ -51,6 +59,20 @@ public sealed class TileMap : Renderer
             return;
         }
         BuildGround();
+    }
+
+    private void MergeTileset()
+    {
+        var shared = tileset?.Root.GetComponent<TileMap>();
+        if (shared == null)
+        {
+            if (tileset != null) Game.Log.Warning($"Tile map on '{SceneObject.Path}': the template '{tileset.Name}' holds no tile map.");
+            return;
+        }
+        foreach (var kind in shared.legend)
+        {
+            if (!legend.Any(k => k.symbol == kind.symbol)) legend.Add(kind);
+        }
     }
 
     private void BuildGround()
