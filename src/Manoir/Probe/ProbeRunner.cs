@@ -48,7 +48,7 @@ public static class ProbeRunner
                 if (app.QuitRequested || device?.QuitReached == true) break;
             }
             Console.Out.Flush();
-            return 0;
+            return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
 }
