@@ -24,10 +24,12 @@ public static class CommandLine
         var every = new Option<int>("--every") { Description = "Trace every K frames.", DefaultValueFactory = _ => 1, HelpName = "K" };
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
+        var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at,
         };
 
         root.SetAction(result =>
@@ -65,6 +67,8 @@ public static class CommandLine
                 Every = everyK,
                 CheckContent = result.GetValue(checkContent),
                 MapPath = result.GetValue(map),
+                RoomsDir = result.GetValue(rooms),
+                AtDoor = result.GetValue(at),
             };
             if (options.CheckContent) return ContentCheck.Run(options);
             if (options.Headless) return ProbeRunner.Run(options);

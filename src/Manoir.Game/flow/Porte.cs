@@ -9,6 +9,8 @@ namespace Manoir.Game.Flow;
 /// <summary>
 /// A door between rooms: when the hero enters its area the camera jumps to the next room, the
 /// room's name shows, the background takes the room's colour and the respawn point moves here.
+/// A door inside a <see cref="Room"/> (or naming one in <see cref="room"/>) takes the camera
+/// position, colour and name from it when it is created; its respawn point is in room coordinates.
 /// </summary>
 public sealed class Porte : Behaviour
 {
@@ -28,6 +30,29 @@ public sealed class Porte : Behaviour
     public float respawnX;
     public float respawnY;
     public bool everything;
+
+    /// <summary>The room this door frames when it does not lie under it (a door between the wings).</summary>
+    public string room = "";
+
+    protected override void OnCreate()
+    {
+        var owner = room.Length > 0 ? Scene!.FindIncludingInactive(room)?.GetComponent<Room>() : Room.Of(SceneObject);
+        if (owner == null)
+        {
+            if (room.Length > 0) Log.Warning($"Door '{SceneObject.Path}': there is no room '{room}'.");
+            return;
+        }
+        var cam = owner.CameraPosition;
+        (camX, camY, camZ) = (cam.X, cam.Y, cam.Z);
+        speColor = owner.HasColor;
+        (R, G, B, A) = (owner.color.R * 255f, owner.color.G * 255f, owner.color.B * 255f, owner.color.A * 255f);
+        RoomName = owner.RoomName;
+        if (respawnX != 0f && respawnY != 0f && room.Length == 0)
+        {
+            var world = owner.ToWorld(new Vector2(respawnX, respawnY));
+            (respawnX, respawnY) = (world.X, world.Y);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IFrameRenderer
     /// Draws every renderer of the scene, active objects or not (disabled renderers left out),
     /// looking at <paramref name="world"/> with <paramref name="pixelsPerUnit"/>: the whole house on one picture.
     /// </summary>
-    public void RenderMap(Scene scene, Rect world, float pixelsPerUnit, Color background)
+    public void RenderMap(Scene scene, Rect world, float pixelsPerUnit, Color background, bool activeOnly = false)
     {
         var b = Backend;
         b.BeginFrame();
@@ -77,6 +77,7 @@ public sealed class SceneRenderer : IFrameRenderer
         _all.Clear();
         foreach (var o in scene.AllObjects())
         {
+            if (activeOnly && !o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
             {
                 if (c is Renderer { Enabled: true, IsRemoved: false } r) _all.Add(r);

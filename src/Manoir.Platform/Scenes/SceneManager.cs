@@ -108,7 +108,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Stage 2 of the frame: background work on the main thread, then a pending switch.</summary>
-    internal void ApplyPending()
+    public void ApplyPending()
     {
         if (_background != null) AdvanceBackground(_background);
         if (_pendingSwitch != null)

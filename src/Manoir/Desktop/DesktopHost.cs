@@ -38,7 +38,7 @@ public static class DesktopHost
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.MapPath != null) flags |= ConfigFlags.HiddenWindow;
+        if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
         if (!Raylib.IsWindowReady())
@@ -72,7 +72,7 @@ public static class DesktopHost
             scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
             device = scripted;
         }
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null);
+        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
 
         Platform.Game game;
         try
@@ -91,7 +91,10 @@ public static class DesktopHost
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
+            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             if (!StartScene.Load(game, options.Scene)) return 1;
+            if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
+            if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
@@ -100,6 +103,11 @@ public static class DesktopHost
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || app.QuitRequested || scripted?.QuitReached == true) break;
+                if (scripted?.Failure is { } failure)
+                {
+                    Console.Error.WriteLine($"error: {failure} (frame {frame})");
+                    return 1;
+                }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     Raylib.ToggleBorderlessWindowed();

@@ -85,6 +85,7 @@ public static class ContentCheck
                 }
             }
         }
+        problems.AddRange(HouseProblems(game));
         problems.AddRange(game.Assets.Problems);
         var reported = problems.ToList();
         problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.StartsWith(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
@@ -105,5 +106,18 @@ public static class ContentCheck
         {
             if (AssetDecodeCheck.Problem(full) is { } problem) yield return $"Asset {path} {problem}.";
         }
+    }
+
+    /// <summary>The house's level design rules, checked on the house loaded with every room on.</summary>
+    private static IEnumerable<string> HouseProblems(Platform.Game game)
+    {
+        if (game.Build.IndexOf("house") < 0) return [];
+        if (!game.Scenes.Load("house")) return [];   // its load error is reported above
+        game.Scenes.ApplyPending();
+        if (game.Scene is not { } scene) return [];
+        if (scene.FindIncludingInactive("Main Camera")?.GetComponent<Game.Shell.Performances>() is { } wings) wings.Enabled = false;
+        foreach (var root in scene.Roots) root.SetActive(true);
+        game.Frame(1f / 60f);
+        return Game.Flow.HouseRules.Check(scene);
     }
 }

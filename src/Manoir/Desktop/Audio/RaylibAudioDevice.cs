@@ -25,7 +25,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         _log = log;
         if (mute) return;
-        Raylib.InitAudioDevice();
+        QuietSoundLibrary.Open(Raylib.InitAudioDevice);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) _log.WarningOnce("audio:none", "No sound device could be opened; the game plays silently.");
     }

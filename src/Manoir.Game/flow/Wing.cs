@@ -1,0 +1,9 @@
+namespace Manoir.Game.Flow;
+
+/// <summary>Which part of the house a room belongs to; the two wings are switched on one at a time.</summary>
+public enum Wing
+{
+    Core,
+    Left,
+    Right,
+}
