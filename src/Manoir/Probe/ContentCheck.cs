@@ -74,7 +74,8 @@ public static class ContentCheck
                     var template = game.Templates.Get(Path.GetFileNameWithoutExtension(file));
                     var maps = new List<Platform.Tiles.TileMap>();
                     template.Root.GetComponentsInChildren(maps, includeInactive: true);
-                    foreach (var map in maps)
+                    // A template's map without rows is a tileset: a legend that room maps share.
+                    foreach (var map in maps.Where(m => m.rows.Length > 0))
                     {
                         if (map.Problem() is { } problem) problems.Add($"templates/{Path.GetFileName(file)}: object '{map.SceneObject.Path}': tile map: {problem}");
                     }
