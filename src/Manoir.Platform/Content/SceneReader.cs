@@ -29,6 +29,9 @@ internal sealed class SceneReader
         _values = new ValueReader(context, _references);
     }
 
+    /// <summary>Called for every component entry read, with its file and line (the content check looks at them).</summary>
+    public Action<Component, string, int>? ComponentRead { get; init; }
+
     /// <summary>Objects read so far (for load progress).</summary>
     public int ObjectsRead { get; private set; }
 
@@ -84,8 +87,8 @@ internal sealed class SceneReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var why = e is FileRefusedException ? e.Message : e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
-            throw new ContentException(name, 0, null, $"the file cannot be read: {why}");
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
+            throw new ContentException(name, (e as FileRefusedException)?.Line ?? 0, null, $"the file cannot be read: {why}");
         }
     }
 
@@ -265,6 +268,7 @@ internal sealed class SceneReader
                 throw new ContentException(file, Line(typeNode), o.Path,
                     $"this {typeName} entry targets the same component of the template as an earlier entry");
             }
+            ComponentRead?.Invoke(component, file, Line(typeNode));
             var members = _context.Registry.MembersOf(type);
             foreach (var (keyNode, value) in map.Children)
             {

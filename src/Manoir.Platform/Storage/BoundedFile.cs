@@ -54,8 +54,9 @@ public static class BoundedFile
         }
         catch (DecoderFallbackException e)
         {
-            var at = e.Index >= 0 ? $" at byte {e.Index + start}" : "";
-            throw new FileRefusedException($"it is not UTF-8 text (an invalid byte{at})");
+            var offset = e.Index >= 0 ? e.Index + start : -1;
+            var line = offset < 0 ? 0 : 1 + bytes.AsSpan(0, offset).Count((byte)'\n');
+            throw new FileRefusedException(offset < 0 ? "it is not UTF-8 text" : $"it is not UTF-8 text (an invalid byte at offset {offset})", line);
         }
     }
 
