@@ -8,6 +8,7 @@ public static partial class GameComponents
     {
         registry.Register<Shell.LoadingScreenControl>();
         registry.Register<Shell.TargetFrameRate>();
+        registry.Register<Shell.HouseLighting>();
         registry.Register<Shell.CamAutoScale>();
         registry.Register<Shell.Performances>();
         registry.Register<Shell.Version>();
