@@ -9,6 +9,8 @@ public static partial class GameComponents
         registry.Register<Shell.LoadingScreenControl>();
         registry.Register<Shell.TargetFrameRate>();
         registry.Register<Shell.HouseLighting>();
+        registry.Register<Shell.ScreenFade>();
+        registry.Register<Shell.ControlsHelp>();
         registry.Register<Shell.CamAutoScale>();
         registry.Register<Shell.Performances>();
         registry.Register<Shell.Version>();
