@@ -54,6 +54,38 @@ public sealed class RopePlaygroundTests
     }
 
     [Fact]
+    public void The_catch_hangs_the_hero_by_his_hands_without_a_jump_of_his_body()
+    {
+        using var h = Games.Create();
+        h.Game.Scenes.Load("ropes");
+        h.Step();
+        h.UseScript("30 hold Right\n78 press Space\n100 release Right\n");
+        var rope = h.Get<RopeControl>("hero");
+        var hero = h.Object("hero");
+        var path = new List<System.Numerics.Vector3>();
+        for (var i = 0; i < 200 && !rope.OnRope; i++)
+        {
+            path.Add(hero.Transform.Position);
+            h.Step();
+        }
+        Assert.True(rope.OnRope);
+        var step = (path[^1] - path[^2]).Length();     // how far he moved in the last free frame
+        var last = path[^1];                           // the first comparison spans the catch's frame too
+        for (var i = 0; i < 12; i++)
+        {
+            h.Step();
+            var moved = (hero.Transform.Position - last).Length();
+            // Settling onto his hands takes a few frames of a few tenths each, never one leap.
+            Assert.True(moved < 0.5f, $"frame {i} after the catch: the body jumped {moved:0.##} (a free frame moved {step:0.##})");
+            last = hero.Transform.Position;
+        }
+        // Settled: his hands, not his feet, are on the segment.
+        var held = rope.collidedChain!.Transform.Position;
+        Assert.True((hero.Transform.Position + hero.Transform.Up * rope.handsHeight - held).Length() < 0.01f);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
     public void C_builds_every_rope_again_and_R_takes_the_latest_of_each_apart()
     {
         using var h = Open();
