@@ -75,6 +75,25 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_that_is_a_FIFO_is_never_opened_a_placeholder_stands_in_and_the_check_names_it()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var content = ContentWith("sounds/gem.wav", bytes => bytes);
+        var fifo = Path.Combine(content, "sounds", "gem.wav");
+        File.Delete(fifo);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)!) mkfifo.WaitForExit();
+        var environment = new Dictionary<string, string> { ["MANOIR_CONTENT"] = content };
+
+        var check = ProgramRun.Start(environment, "--check-content");
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains(check.Errors, l => l.Contains("Asset sounds/gem.wav is not a regular file", StringComparison.Ordinal));
+
+        var play = ProgramRun.Start(environment, "--headless", "--scene", "house", "--frames", "10", "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(0, play.ExitCode);
+        Assert.Contains(play.Errors, l => l.Contains("Asset sounds/gem.wav is not a regular file; a placeholder stands in for it", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_broken_room_under_a_normal_headless_start_ends_the_run_with_1_and_names_the_room_file()
     {
         var content = ContentWith("scenes/house/Reception.yaml", Replace("      - name: LiftDoor\n", "      - name: LiftDoor\n        colour: red\n"));
