@@ -103,6 +103,20 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void A_FIFO_where_the_log_file_goes_is_left_alone_and_the_run_logs_to_the_console()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir, "data");
+        var log = Path.Combine(data, "manoir", "manoir.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", log)!) mkfifo.WaitForExit();
+        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--headless", "--frames", "2");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.Errors, l => l.Contains($"the log file {log} is left alone", StringComparison.Ordinal));
+        Assert.Equal(Platform.Storage.FileKind.Special, Platform.Storage.FileKinds.Of(log));
+    }
+
+    [Fact]
     public void A_display_that_does_not_answer_gives_its_message_and_exit_3()
     {
         if (!OperatingSystem.IsLinux()) return;
