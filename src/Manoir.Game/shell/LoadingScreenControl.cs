@@ -6,8 +6,10 @@ namespace Manoir.Game.Shell;
 
 /// <summary>
 /// Shows the loading screen and its progress bar while the house loads in the background, then
-/// switches to it. A house that cannot be loaded leaves the player on this screen with the
-/// error (file, line, what) in <see cref="errorText"/>.
+/// switches to it. The title stays up at least <see cref="minimumSeconds"/> with the bar filling
+/// over that time (never ahead of the load), and fades to black over <see cref="fadeSeconds"/>
+/// before the house comes in. A house that cannot be loaded leaves the player on this screen
+/// with the error (file, line, what) in <see cref="errorText"/>.
 /// </summary>
 public sealed class LoadingScreenControl : Behaviour
 {
@@ -24,7 +26,24 @@ public sealed class LoadingScreenControl : Behaviour
     public SceneObject? loadingText;
     private SceneLoad? async;
 
-    protected override void OnStart() => StartRoutine(LoadingScreen());
+    /// <summary>Seconds the title stays up at the least, however fast the house loads.</summary>
+    public float minimumSeconds = 1.5f;
+
+    /// <summary>A full-screen image that darkens the title before the switch; none switches at once.</summary>
+    public UiImage? fade;
+
+    public float fadeSeconds = 0.35f;
+
+    private float _shown;
+
+    /// <summary>Seconds since the title came up (real time).</summary>
+    public float Elapsed { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (fade != null) fade.color = fade.color.WithAlpha(0f);
+        StartRoutine(LoadingScreen());
+    }
 
     private IEnumerator<Wait> LoadingScreen()
     {
@@ -38,13 +57,23 @@ public sealed class LoadingScreenControl : Behaviour
                 ShowError(async.Error);
                 yield break;
             }
-            if (slider != null) slider.Value = async.Progress;
-            if (async.Progress == SceneLoad.ReadyProgress)
+            var ready = async.Progress == SceneLoad.ReadyProgress;
+            var timeShare = minimumSeconds > 0f ? Math.Min(1f, Elapsed / minimumSeconds) : 1f;
+            var loadShare = ready ? 1f : async.Progress;
+            Show(Math.Min(loadShare, timeShare));
+            if (ready && timeShare >= 1f)
             {
-                if (slider != null) slider.Value = 1f;
+                Show(1f);
+                for (var t = 0f; fade != null && t < fadeSeconds; t += Time.UnscaledDeltaTime)
+                {
+                    fade.color = fade.color.WithAlpha(t / fadeSeconds);
+                    yield return Wait.NextFrame;
+                }
+                if (fade != null) fade.color = fade.color.WithAlpha(1f);
                 async.AllowActivation = true;
             }
             yield return Wait.NextFrame;
+            Elapsed += Time.UnscaledDeltaTime;
         }
     }
 
@@ -79,5 +108,12 @@ public sealed class LoadingScreenControl : Behaviour
         if (errorText == null) return;
         errorText.Text = "The house cannot be loaded:\n" + Wrap(error, ErrorLineLength);
         errorText.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The bar never goes back, so it fills steadily whatever the load reports.</summary>
+    private void Show(float value)
+    {
+        _shown = Math.Max(_shown, value);
+        if (slider != null) slider.Value = _shown;
     }
 }

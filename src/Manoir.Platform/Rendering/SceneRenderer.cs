@@ -85,7 +85,15 @@ public sealed class SceneRenderer : IFrameRenderer
         }
         _all.Sort(Renderer.Compare);
         _pass.Look(world.Center, full, pixelsPerUnit);
-        DrawAll(_all);
+        _pass.IsOverview = true;
+        try
+        {
+            DrawAll(_all);
+        }
+        finally
+        {
+            _pass.IsOverview = false;
+        }
         b.EndFrame();
     }
 

@@ -237,6 +237,21 @@ public class KillZoneAndScoreTests
     }
 
     [Fact]
+    public void A_score_change_starts_a_taunt_also_while_the_controls_are_off()
+    {
+        using var h = ArcadeRoom.Load();
+        var control = h.Get<PlayerControl>("hero");
+        control.tauntProbability = -1f;
+        control.tauntDelay = 100f;
+        h.Step(2);
+        control.Enabled = false;                      // a dead hero's controls are off
+        var before = h.Scene.RoutineCount;
+        h.Get<Score>("Score").score = 100;
+        h.Step(2);
+        Assert.Equal(before + 1, h.Scene.RoutineCount);
+    }
+
+    [Fact]
     public void Each_change_of_score_between_frames_starts_one_taunt_and_the_shadow_copies_the_text()
     {
         var extra = """
