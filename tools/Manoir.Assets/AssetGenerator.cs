@@ -34,7 +34,9 @@ public static class AssetGenerator
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");
         RoomArt.AddTo(rooms);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms];
+        var westwing = new SpriteSheet("westwing");
+        WestWingArt.AddTo(westwing);
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, westwing];
     }
 
     public static void Run(string contentDir, TextWriter log)
