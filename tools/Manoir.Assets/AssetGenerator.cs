@@ -36,7 +36,10 @@ public static class AssetGenerator
         RoomArt.AddTo(rooms);
         var core = new SpriteSheet("core");
         CoreArt.AddTo(core);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core];
+        var westwing = new SpriteSheet("westwing");
+        WestWingArt.AddTo(westwing);
+        // The house's room groups each keep their own sheet.
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core, westwing];
     }
 
     public static void Run(string contentDir, TextWriter log)
