@@ -53,6 +53,22 @@ public sealed class RopePlaygroundTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("HempRope")]
+    [InlineData("ChainRope")]
+    public void A_rope_that_sags_while_it_grows_still_has_its_links_touching_to_the_bottom(string name)
+    {
+        using var h = Open();
+        var segments = RopeRoom.Segments(h.Get<RuntimeRope>(name).ChainsHolder!);
+        // The link's picture is turned a quarter on its child: its height lies along the rope.
+        var length = h.Get<RuntimeRope>(name).chainObject!.Root.GetComponentInChildren<Platform.Rendering.SpriteRenderer>()!.sprite!.WorldSize.Y;
+        h.Step(120);
+        var gaps = Enumerable.Range(0, segments.Count - 1)
+            .Select(i => System.Numerics.Vector2.Distance(segments[i].XY(), segments[i + 1].XY()))
+            .Where(d => d > length + 0.01f).ToList();
+        Assert.True(gaps.Count == 0, $"links {string.Join(", ", gaps.Select(g => g.ToString("0.###")))} apart, each {length} long");
+    }
+
     [Fact]
     public void The_catch_hangs_the_hero_by_his_hands_without_a_jump_of_his_body()
     {
