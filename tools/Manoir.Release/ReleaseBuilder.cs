@@ -28,8 +28,10 @@ internal sealed class ReleaseBuilder(string repo, string outDir, TextWriter repo
             if (platform.Packaging == Packaging.LinuxTarball) ArchiveWriter.WriteTarGz(archive, entries);
             else ArchiveWriter.WriteZip(archive, entries);
             var bytes = new FileInfo(archive).Length;
+            var shown = Path.GetRelativePath(Directory.GetCurrentDirectory(), archive);
+            if (shown.StartsWith("..", StringComparison.Ordinal)) shown = archive;
             report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{platform.Rid}: {Path.GetRelativePath(Directory.GetCurrentDirectory(), archive)} {bytes / 1048576.0:F1} MB ({bytes} bytes)"));
+                $"{platform.Rid}: {shown} {bytes / 1048576.0:F1} MB ({bytes} bytes)"));
         }
         return 0;
     }
