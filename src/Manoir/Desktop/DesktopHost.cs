@@ -10,8 +10,10 @@ using Raylib_cs;
 namespace Manoir.Desktop;
 
 /// <summary>
-/// Runs the game in a window: the picture is drawn into a fixed 1280x720 texture and fitted to
-/// the window with bars; F11 and Alt+Enter toggle fullscreen; closing the window ends the run
+/// Runs the game in a window: the game lays out a fixed 1280x720 picture, fitted to the window
+/// with bars; each camera's view is drawn at the art's resolution and scaled up whole
+/// (<see cref="WorldPresenter"/>), the UI straight at the window's resolution; F11 and Alt+Enter
+/// toggle fullscreen; closing the window ends the run
 /// cleanly at any frame. The loop holds the frame-rate target without vertical sync and feeds
 /// the game the real frame time, clamped to a quarter of a second.
 /// </summary>
@@ -86,6 +88,7 @@ public static class DesktopHost
             return 1;
         }
         using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using var presenter = new WorldPresenter();
         using (game)
         {
             var renderer = new SceneRenderer(game, backend);
@@ -93,6 +96,7 @@ public static class DesktopHost
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             if (!StartScene.Load(game, options.Scene)) return 1;
+            backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -121,6 +125,11 @@ public static class DesktopHost
 
                 // A recorded input script replays frame for frame, as it does headless: its frames last 1/60 s.
                 var seconds = frame == 0 || scripted != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                presenter.Fit = fit;
+                presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0)
@@ -129,11 +138,6 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                var dest = fit.Destination;
-                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
-                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);
