@@ -6,7 +6,8 @@ namespace Manoir.Game.Player;
 /// <summary>
 /// Shows the on-screen buttons under it on touch screens: hidden until the first touch, unless
 /// the preference "touchButtons" forces them on (1) or off (0). Hidden buttons stay in the
-/// scene, findable by name, and simply draw nothing and catch no pointer.
+/// scene, findable by name, and simply draw nothing and catch no pointer. The touch that shows them
+/// also presses the button it landed on, from the next frame.
 /// </summary>
 public sealed class TouchButtons : Behaviour
 {
@@ -26,7 +27,9 @@ public sealed class TouchButtons : Behaviour
 
     protected override void OnFrame()
     {
-        if (!shown && !Prefs.HasKey(PreferenceKey) && Input.TouchCount > 0) Show(true);
+        if (shown || Prefs.HasKey(PreferenceKey) || Input.TouchCount == 0) return;
+        Show(true);
+        Game.PressHeldTouches();
     }
 
     private void Show(bool value)

@@ -8,7 +8,8 @@ namespace Manoir.Game.Shell;
 /// Shows the loading screen and its progress bar while the house loads in the background, then
 /// switches to it. The title stays up at least <see cref="minimumSeconds"/> with the bar filling
 /// over that time (never ahead of the load), and fades to black over <see cref="fadeSeconds"/>
-/// before the house comes in.
+/// before the house comes in. A house that cannot be loaded leaves the player on this screen
+/// with the error (file, line, what) in <see cref="errorText"/>.
 /// </summary>
 public sealed class LoadingScreenControl : Behaviour
 {
@@ -17,6 +18,12 @@ public sealed class LoadingScreenControl : Behaviour
 
     public SceneObject? loadingScreenObj;
     public UiSlider? slider;
+
+    /// <summary>Shown with the load's error when the house cannot be loaded.</summary>
+    public UiText? errorText;
+
+    /// <summary>Hidden with the progress bar when the house cannot be loaded.</summary>
+    public SceneObject? loadingText;
     private SceneLoad? async;
 
     /// <summary>Seconds the title stays up at the least, however fast the house loads.</summary>
@@ -45,7 +52,11 @@ public sealed class LoadingScreenControl : Behaviour
         async.AllowActivation = false;
         while (!async.IsDone)
         {
-            if (async.Error != null) yield break;
+            if (async.Error != null)
+            {
+                ShowError(async.Error);
+                yield break;
+            }
             var ready = async.Progress == SceneLoad.ReadyProgress;
             var timeShare = minimumSeconds > 0f ? Math.Min(1f, Elapsed / minimumSeconds) : 1f;
             var loadShare = ready ? 1f : async.Progress;
@@ -64,6 +75,39 @@ public sealed class LoadingScreenControl : Behaviour
             yield return Wait.NextFrame;
             Elapsed += Time.UnscaledDeltaTime;
         }
+    }
+
+    /// <summary>Characters a line of the error holds on the screen.</summary>
+    public const int ErrorLineLength = 100;
+
+    /// <summary>Breaks text into lines of at most <paramref name="length"/> characters at spaces (a longer word gets a line of its own).</summary>
+    public static string Wrap(string text, int length)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > length)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+        lines.Add(line);
+        return string.Join("\n", lines);
+    }
+
+    private void ShowError(string error)
+    {
+        slider?.SceneObject.SetActive(false);
+        loadingText?.SetActive(false);
+        if (errorText == null) return;
+        errorText.Text = "The house cannot be loaded:\n" + Wrap(error, ErrorLineLength);
+        errorText.SceneObject.SetActive(true);
     }
 
     /// <summary>The bar never goes back, so it fills steadily whatever the load reports.</summary>

@@ -30,6 +30,12 @@ public sealed class AssetStore
         get { lock (_lock) return _problems.ToArray(); }
     }
 
+    /// <summary>The path of every asset asked for so far (with any "#frame" or "@clip" part), for the content check.</summary>
+    public IReadOnlyList<string> RequestedPaths
+    {
+        get { lock (_lock) return _cache.Keys.Select(k => k.Item2).Distinct().Order(StringComparer.Ordinal).ToArray(); }
+    }
+
     /// <summary>Registers how assets of type <typeparamref name="T"/> are made.</summary>
     public void Register<T>(Func<AssetRequest, T> loader) where T : Asset => _loaders[typeof(T)] = loader;
 

@@ -144,7 +144,7 @@ public static class DesktopHost
                 }
                 Raylib.EndDrawing();
             }
-            return 0;
+            return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
 
