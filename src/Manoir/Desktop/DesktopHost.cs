@@ -100,6 +100,7 @@ public static class DesktopHost
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            WindowMemory.Restore(game, options);
 
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
@@ -114,7 +115,7 @@ public static class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                    Raylib.ToggleBorderlessWindowed();
+                    ToggleFullscreen(game);
                 var fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : 0;
                 if (fps != targetFps)
                 {
@@ -144,8 +145,18 @@ public static class DesktopHost
                 }
                 Raylib.EndDrawing();
             }
+            WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
+    }
+
+    /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
+    private static void ToggleFullscreen(Platform.Game game)
+    {
+        var settings = game.Settings.Copy();
+        settings.Fullscreen = !game.App.Fullscreen;
+        game.ChangeSettings(settings);
+        game.App.Fullscreen = settings.Fullscreen;
     }
 
     /// <summary>The hero's first frame as the window's icon, when the sheet is there.</summary>
