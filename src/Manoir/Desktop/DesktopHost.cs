@@ -10,8 +10,10 @@ using Raylib_cs;
 namespace Manoir.Desktop;
 
 /// <summary>
-/// Runs the game in a window: the picture is drawn into a fixed 1280x720 texture and fitted to
-/// the window with bars; F11 and Alt+Enter toggle fullscreen; closing the window ends the run
+/// Runs the game in a window: the game lays out a fixed 1280x720 picture, fitted to the window
+/// with bars; each camera's view is drawn at the art's resolution and scaled up whole
+/// (<see cref="WorldPresenter"/>), the UI straight at the window's resolution; F11 and Alt+Enter
+/// toggle fullscreen; closing the window ends the run
 /// cleanly at any frame. The loop holds the frame-rate target without vertical sync and feeds
 /// the game the real frame time, clamped to a quarter of a second.
 /// </summary>
@@ -106,15 +108,18 @@ public static class DesktopHost
         }
         game.InputDevice = device;
         using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using var presenter = new WorldPresenter();
         using (game)
         {
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
+            backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            WindowMemory.Restore(game, options);
 
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
@@ -130,7 +135,7 @@ public static class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                    Raylib.ToggleBorderlessWindowed();
+                    ToggleFullscreen(game);
                 var fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : 0;
                 if (fps != targetFps)
                 {
@@ -141,6 +146,11 @@ public static class DesktopHost
 
                 // A recorded input script replays frame for frame, as it does headless: its frames last 1/60 s.
                 var seconds = frame == 0 || scripted != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                presenter.Fit = fit;
+                presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0)
@@ -149,11 +159,6 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                var dest = fit.Destination;
-                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
-                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);
@@ -161,8 +166,18 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 marks?.AfterFrame(game);
             }
+            WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
+    }
+
+    /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
+    private static void ToggleFullscreen(Platform.Game game)
+    {
+        var settings = game.Settings.Copy();
+        settings.Fullscreen = !game.App.Fullscreen;
+        game.ChangeSettings(settings);
+        game.App.Fullscreen = settings.Fullscreen;
     }
 
     /// <summary>The hero's first frame as the window's icon, when the sheet is there.</summary>
