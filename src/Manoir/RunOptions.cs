@@ -34,6 +34,9 @@ public sealed record RunOptions
     /// <summary>Draw the whole house into this PNG and quit.</summary>
     public string? MapPath { get; init; }
 
+    /// <summary>--at: the door the hero starts at (its respawn point, the camera on its room).</summary>
+    public string? AtDoor { get; init; }
+
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }
 }

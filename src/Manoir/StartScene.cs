@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Manoir.Platform;
 
 namespace Manoir;
@@ -17,4 +18,34 @@ public static class StartScene
         game.Log.Error($"--scene '{choice}' is neither a build index, a scene name ({known}) nor a scene file.");
         return false;
     }
+
+    /// <summary>
+    /// --at: loads the queued scene now and puts the hero on a door's respawn point (the door named
+    /// by its object name or its path, "Cuisine/DoorEast") with the camera
+    /// on the door's room, as if he had just come through it; false (logged) when there is no such door.
+    /// </summary>
+    public static bool PlaceAtDoor(Platform.Game game, string doorName)
+    {
+        game.Scenes.ApplyPending();
+        var scene = game.Scene;
+        var found = doorName.Contains('/') ? scene?.FindByPath(doorName) : scene?.FindIncludingInactive(doorName);
+        var door = found?.GetComponent<Game.Flow.Porte>();
+        var hero = scene?.FindIncludingInactive("hero");
+        var camera = scene?.FindIncludingInactive("Main Camera");
+        if (door == null || hero == null || camera == null)
+        {
+            game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero and camera.");
+            return false;
+        }
+        var at = door.respawnX == 0f || door.respawnY == 0f
+            ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
+            : new Vector2(door.respawnX, door.respawnY);
+        camera.Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
+        hero.Transform.Position = new Vector3(at.X, at.Y, -1f);
+        return true;
+    }
+
+    /// <summary>Where a named active object of the game's scene stands, for input scripts' "until" lines.</summary>
+    public static Func<string, Vector2?> Locator(Platform.Game game) => name =>
+        game.Scene?.Find(name) is { } o ? new Vector2(o.Transform.Position.X, o.Transform.Position.Y) : null;
 }

@@ -51,9 +51,19 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Drives input from a script (see <see cref="InputScript"/>), frames counted from the next frame run.</summary>
     public void UseScript(string script)
     {
-        _script = new ScriptedInputDevice(InputScript.Parse(script),
-            () => new System.Numerics.Vector2(Game.App.ScreenWidth, Game.App.ScreenHeight), firstFrame: Game.FrameCount);
+        UseScript(InputScript.Parse(script));
+    }
+
+    /// <summary>Drives input from a parsed script, frames counted from the next frame run; its "until" lines look at this game's objects.</summary>
+    public ScriptedInputDevice UseScript(InputScript script)
+    {
+        _script = new ScriptedInputDevice(script,
+            () => new System.Numerics.Vector2(Game.App.ScreenWidth, Game.App.ScreenHeight), firstFrame: Game.FrameCount)
+        {
+            Locate = name => Game.Scene?.Find(name) is { } o ? new System.Numerics.Vector2(o.Transform.Position.X, o.Transform.Position.Y) : null,
+        };
         Game.InputDevice = _script;
+        return _script;
     }
 
     /// <summary>Runs frames of exactly 1/60 s.</summary>

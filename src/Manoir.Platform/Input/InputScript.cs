@@ -7,16 +7,32 @@ namespace Manoir.Platform.Input;
 /// starting a comment. Verbs: hold, release, press KEY; axis NAME VALUE; pointer-down X Y,
 /// pointer-move X Y, pointer-up (X and Y as fractions of the window from its top left);
 /// touch ID X Y, untouch ID; quit.
+/// A sequential script writes "+N VERB ARGS" instead: N frames after the line before it ran.
+/// Only a sequential script may wait on the game ("+N until OBJECT.x &gt;= V", also &lt;, &lt;=, &gt;
+/// and .y) and include other sequential scripts ("include FILE", next to the including file).
+/// Comments that start with "#@" are kept as marks, for the tools that check a run.
 /// </summary>
 public sealed class InputScript
 {
-    private readonly List<InputCommand> _commands;
+    /// <summary>How deep includes may nest.</summary>
+    public const int MaxIncludeDepth = 8;
 
-    private InputScript(List<InputCommand> commands, string source)
+    private readonly List<InputCommand> _commands;
+    private readonly List<InputMark> _marks;
+
+    private InputScript(List<InputCommand> commands, List<InputMark> marks, string source, bool sequential)
     {
         _commands = commands;
+        _marks = marks;
         Source = source;
+        IsSequential = sequential;
     }
+
+    /// <summary>True when the lines say "+N" (each after the one before it) rather than frame numbers.</summary>
+    public bool IsSequential { get; }
+
+    /// <summary>The "#@" comments in the order the run meets them, includes expanded.</summary>
+    public IReadOnlyList<InputMark> Marks => _marks;
 
     /// <summary>Where the script came from (a file name or "text").</summary>
     public string Source { get; }
@@ -24,48 +40,89 @@ public sealed class InputScript
     /// <summary>The commands, ordered by frame then by line.</summary>
     public IReadOnlyList<InputCommand> Commands => _commands;
 
-    /// <summary>The last frame any command names.</summary>
-    public long LastFrame => _commands.Count == 0 ? -1 : _commands[^1].Frame;
+    /// <summary>The last frame any command names (a sequential script: the sum of its delays, waits not counted).</summary>
+    public long LastFrame => _commands.Count == 0 ? -1 : IsSequential ? _commands.Sum(c => c.Frame) : _commands[^1].Frame;
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => Parse(ReadFile(path), path, ReadNextTo);
+
+    private static string ReadFile(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return Storage.BoundedFile.ReadText(path, Storage.BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: the input script cannot be read: {e.Message}");
         }
-        return Parse(text, path);
     }
 
-    /// <summary>Reads a script; the first bad line stops it with an error naming the line.</summary>
-    public static InputScript Parse(string text, string source = "input script")
+    // Includes are read like the script itself, relative to the folder of the file that names them.
+    private static (string Text, string Source) ReadNextTo(string name, string includingFile)
+    {
+        var full = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(includingFile)) ?? ".", name));
+        return (ReadFile(full), full);
+    }
+
+    /// <summary>
+    /// Reads a script; the first bad line stops it with an error naming the line.
+    /// <paramref name="include"/> reads a file an "include" line names, given the name and the
+    /// including script's source (none: includes are refused).
+    /// </summary>
+    public static InputScript Parse(string text, string source = "input script", Func<string, string, (string Text, string Source)>? include = null)
     {
         var commands = new List<InputCommand>();
+        var marks = new List<InputMark>();
+        bool? sequential = null;
+        Read(text, source, include, 0, commands, marks, ref sequential);
+        if (sequential == true) return new InputScript(commands, marks, source, true);
+        var ordered = commands.Select((c, i) => (c, i)).OrderBy(t => t.c.Frame).ThenBy(t => t.i).Select(t => t.c).ToList();
+        return new InputScript(ordered, marks, source, false);
+    }
+
+    private static void Read(string text, string source, Func<string, string, (string Text, string Source)>? include, int depth,
+        List<InputCommand> commands, List<InputMark> marks, ref bool? sequential)
+    {
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
+            var lineNo = i + 1;
             var hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
+            if (hash >= 0)
+            {
+                if (line.AsSpan(hash).StartsWith("#@")) marks.Add(new InputMark(line[(hash + 2)..].Trim(), source, lineNo, commands.Count));
+                line = line[..hash];
+            }
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            var lineNo = i + 1;
-            commands.Add(ParseLine(parts, source, lineNo));
+            if (parts[0] == "include")
+            {
+                if (parts.Length != 2) throw new InputScriptException($"{source}:{lineNo}: 'include' takes a file name");
+                if (include == null) throw new InputScriptException($"{source}:{lineNo}: this script cannot include files");
+                if (depth + 1 > MaxIncludeDepth) throw new InputScriptException($"{source}:{lineNo}: includes nest deeper than {MaxIncludeDepth}");
+                if (sequential == false) throw new InputScriptException($"{source}:{lineNo}: only a script of +N lines can include others");
+                sequential = true;
+                var (inner, innerSource) = include(parts[1], source);
+                Read(inner, innerSource, include, depth + 1, commands, marks, ref sequential);
+                continue;
+            }
+            var command = ParseLine(parts, source, lineNo);
+            var relative = parts[0].StartsWith('+');
+            if (sequential is { } s && s != relative)
+                throw new InputScriptException($"{source}:{lineNo}: this script mixes frame numbers and +N delays; use one or the other");
+            sequential = relative;
+            commands.Add(command);
         }
-        var ordered = commands.Select((c, i) => (c, i)).OrderBy(t => t.c.Frame).ThenBy(t => t.i).Select(t => t.c).ToList();
-        return new InputScript(ordered, source);
     }
 
     private static InputCommand ParseLine(string[] parts, string source, int line)
     {
         InputScriptException Fail(string why) => new($"{source}:{line}: {why}");
 
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-            throw Fail($"'{parts[0]}' is not a frame number (a whole number from 0)");
+        var relative = parts[0].StartsWith('+');
+        if (!long.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            throw Fail($"'{parts[0]}' is not a frame number (a whole number from 0, or +N)");
         if (parts.Length < 2) throw Fail("a verb is missing after the frame number");
         var verb = parts[1].ToLowerInvariant();
 
@@ -97,28 +154,48 @@ public sealed class InputScript
 
         switch (verb)
         {
-            case "hold": Count(1); return new InputCommand(frame, InputVerb.Hold, Key: ParseKey(parts[2]), Line: line);
-            case "release": Count(1); return new InputCommand(frame, InputVerb.Release, Key: ParseKey(parts[2]), Line: line);
-            case "press": Count(1); return new InputCommand(frame, InputVerb.Press, Key: ParseKey(parts[2]), Line: line);
+            case "hold": Count(1); return new InputCommand(frame, InputVerb.Hold, Key: ParseKey(parts[2]), Line: line, Source: source);
+            case "release": Count(1); return new InputCommand(frame, InputVerb.Release, Key: ParseKey(parts[2]), Line: line, Source: source);
+            case "press": Count(1); return new InputCommand(frame, InputVerb.Press, Key: ParseKey(parts[2]), Line: line, Source: source);
             case "axis":
                 Count(2);
                 var value = ParseFloat(parts[3], "axis value");
                 if (value < -1f || value > 1f) throw Fail($"axis value {parts[3]} lies outside -1 to 1");
-                return new InputCommand(frame, InputVerb.Axis, Name: parts[2], Value: value, Line: line);
+                return new InputCommand(frame, InputVerb.Axis, Name: parts[2], Value: value, Line: line, Source: source);
             case "pointer-down":
                 Count(2);
-                return new InputCommand(frame, InputVerb.PointerDown, X: ParseFraction(parts[2], "x"), Y: ParseFraction(parts[3], "y"), Line: line);
+                return new InputCommand(frame, InputVerb.PointerDown, X: ParseFraction(parts[2], "x"), Y: ParseFraction(parts[3], "y"), Line: line, Source: source);
             case "pointer-move":
                 Count(2);
-                return new InputCommand(frame, InputVerb.PointerMove, X: ParseFraction(parts[2], "x"), Y: ParseFraction(parts[3], "y"), Line: line);
-            case "pointer-up": Count(0); return new InputCommand(frame, InputVerb.PointerUp, Line: line);
+                return new InputCommand(frame, InputVerb.PointerMove, X: ParseFraction(parts[2], "x"), Y: ParseFraction(parts[3], "y"), Line: line, Source: source);
+            case "pointer-up": Count(0); return new InputCommand(frame, InputVerb.PointerUp, Line: line, Source: source);
             case "touch":
                 Count(3);
-                return new InputCommand(frame, InputVerb.Touch, Id: ParseId(parts[2]), X: ParseFraction(parts[3], "x"), Y: ParseFraction(parts[4], "y"), Line: line);
-            case "untouch": Count(1); return new InputCommand(frame, InputVerb.Untouch, Id: ParseId(parts[2]), Line: line);
-            case "quit": Count(0); return new InputCommand(frame, InputVerb.Quit, Line: line);
+                return new InputCommand(frame, InputVerb.Touch, Id: ParseId(parts[2]), X: ParseFraction(parts[3], "x"), Y: ParseFraction(parts[4], "y"), Line: line, Source: source);
+            case "untouch": Count(1); return new InputCommand(frame, InputVerb.Untouch, Id: ParseId(parts[2]), Line: line, Source: source);
+            case "quit": Count(0); return new InputCommand(frame, InputVerb.Quit, Line: line, Source: source);
+            case "until":
+                if (!relative) throw Fail("'until' needs a +N frame: it waits from the line before it");
+                if (parts.Length != 5 && !(parts.Length == 7 && parts[5] == "within"))
+                    throw Fail("'until' takes OBJECT.x or OBJECT.y, a comparison and a number, and may end with 'within FRAMES'");
+                var dot = parts[2].LastIndexOf('.');
+                var axisName = dot > 0 ? parts[2][(dot + 1)..] : "";
+                if (axisName is not ("x" or "y")) throw Fail($"'{parts[2]}' is not OBJECT.x or OBJECT.y");
+                var op = parts[3] switch
+                {
+                    "<" => InputComparison.Less,
+                    "<=" => InputComparison.LessOrEqual,
+                    ">" => InputComparison.Greater,
+                    ">=" => InputComparison.GreaterOrEqual,
+                    _ => throw Fail($"'{parts[3]}' is not a comparison (<, <=, >, >=)"),
+                };
+                var within = parts.Length == 7
+                    ? (int.TryParse(parts[6], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0 ? w : throw Fail($"'{parts[6]}' is not a number of frames"))
+                    : InputCommand.DefaultWait;
+                return new InputCommand(frame, InputVerb.Until, Name: parts[2][..dot], Value: ParseFloat(parts[4], "position"),
+                    Id: within, Line: line, Source: source, Axis: axisName[0], Comparison: op);
             default:
-                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit)");
+                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until)");
         }
     }
 }
@@ -126,10 +203,23 @@ public sealed class InputScript
 /// <summary>What an input script line does.</summary>
 public enum InputVerb
 {
-    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit,
+    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until,
 }
 
-/// <summary>One line of an input script.</summary>
+/// <summary>How an "until" line compares an object's position with its number.</summary>
+public enum InputComparison
+{
+    Less, LessOrEqual, Greater, GreaterOrEqual,
+}
+
+/// <summary>A "#@" comment of a script: its text, where it stands, and how many commands come before it.</summary>
+public readonly record struct InputMark(string Text, string Source, int Line, int CommandIndex);
+
+/// <summary>
+/// One line of an input script. <see cref="Frame"/> is a frame number, or in a sequential script
+/// the delay after the line before. An "until" line keeps the object in <see cref="Name"/>, the
+/// axis, the comparison, the number in <see cref="Value"/> and how long it may wait in <see cref="Id"/>.
+/// </summary>
 public readonly record struct InputCommand(
     long Frame,
     InputVerb Verb,
@@ -139,7 +229,32 @@ public readonly record struct InputCommand(
     float X = 0f,
     float Y = 0f,
     int Id = 0,
-    int Line = 0);
+    int Line = 0,
+    string? Source = null,
+    char Axis = 'x',
+    InputComparison Comparison = InputComparison.GreaterOrEqual)
+{
+    /// <summary>How many frames an "until" waits before the run fails: 30 seconds.</summary>
+    public const int DefaultWait = 1800;
+
+    /// <summary>Whether an "until" line's condition holds for a position.</summary>
+    public bool Holds(System.Numerics.Vector2 position)
+    {
+        var v = Axis == 'y' ? position.Y : position.X;
+        return Comparison switch
+        {
+            InputComparison.Less => v < Value,
+            InputComparison.LessOrEqual => v <= Value,
+            InputComparison.Greater => v > Value,
+            _ => v >= Value,
+        };
+    }
+
+    /// <summary>The line as the script says it, for messages.</summary>
+    public string Describe() => Verb == InputVerb.Until
+        ? $"{Name}.{Axis} {Comparison switch { InputComparison.Less => "<", InputComparison.LessOrEqual => "<=", InputComparison.Greater => ">", _ => ">=" }} {Value.ToString(CultureInfo.InvariantCulture)}"
+        : Verb.ToString().ToLowerInvariant();
+}
 
 /// <summary>A bad input script; the message names the file and line.</summary>
 public sealed class InputScriptException(string message) : Exception(message);

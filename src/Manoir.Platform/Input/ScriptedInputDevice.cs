@@ -27,12 +27,33 @@ public sealed class ScriptedInputDevice : IInputDevice
     {
         _script = script;
         _firstFrame = firstFrame;
+        _lastRun = firstFrame;
         _screenSize = screenSize;
         _inner = inner;
     }
 
     /// <summary>True once a "quit" command has been reached.</summary>
     public bool QuitReached { get; private set; }
+
+    /// <summary>
+    /// Where a named object of the running game stands (null: there is none), for the script's
+    /// "until" lines; the host sets it once the game exists.
+    /// </summary>
+    public Func<string, Vector2?>? Locate { get; set; }
+
+    /// <summary>Why the script stopped short (an "until" that never held), or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True once every command has run (or the script failed).</summary>
+    public bool Finished => _next >= _script.Commands.Count;
+
+    /// <summary>The game frame at which the last command ran.</summary>
+    public long LastRunFrame => _lastRun;
+
+    /// <summary>How many commands have run so far.</summary>
+    public int CommandsRun => _next;
+
+    private long _lastRun;
 
     public void Poll(RawInput raw, long frame)
     {
@@ -50,9 +71,22 @@ public sealed class ScriptedInputDevice : IInputDevice
 
         var size = _screenSize();
         var commands = _script.Commands;
-        while (_next < commands.Count && commands[_next].Frame + _firstFrame <= frame)
+        while (_next < commands.Count)
         {
+            var c = commands[_next];
+            var due = _script.IsSequential ? _lastRun + c.Frame : _firstFrame + c.Frame;
+            if (frame < due) break;
+            if (c.Verb == InputVerb.Until && !ConditionHolds(c))
+            {
+                if (frame - due >= c.Id)
+                {
+                    Failure = $"{c.Source}:{c.Line}: '{c.Describe()}' did not hold within {c.Id} frames";
+                    _next = commands.Count;
+                }
+                break;
+            }
             Apply(commands[_next], size);
+            _lastRun = frame;
             _next++;
         }
 
@@ -65,6 +99,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         foreach (var (id, p) in _touches) raw.Touches[id] = p;
         foreach (var (name, v) in _axes) raw.AxisOverrides[name] = v;
     }
+
+    private bool ConditionHolds(InputCommand c) => Locate?.Invoke(c.Name!) is { } at && c.Holds(at);
 
     private void Apply(InputCommand c, Vector2 size)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Manoir.Platform.Content;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
@@ -16,6 +17,12 @@ public sealed class TileMap : Renderer
 {
     public string[] rows = Array.Empty<string>();
     public List<TileKind> legend = new();
+
+    /// <summary>
+    /// A template whose tile map holds a shared legend (the house's tiles): its entries count
+    /// for every symbol this map's own legend does not give.
+    /// </summary>
+    public Template? tileset;
     public Vector2 origin;
     public float tileSize = 1f;
     public Sprite? background;
@@ -34,23 +41,55 @@ public sealed class TileMap : Renderer
 
     protected internal override void OnCreated()
     {
-        var symbols = new List<char>();
-        foreach (var k in legend)
-        {
-            if (k.symbol.Length != 1)
-            {
-                Game.Log.Warning($"Tile map on '{SceneObject.Path}': legend symbol '{k.symbol}' must be one character; the map is empty.");
-                return;
-            }
-            symbols.Add(k.symbol[0]);
-        }
-        _grid = TileGrid.Parse(rows, symbols, out var error);
+        MergeTileset();
+        _grid = Read(legend, out var error);
         if (_grid == null)
         {
             Game.Log.Warning($"Tile map on '{SceneObject.Path}': {error}; the map is empty.");
             return;
         }
         BuildGround();
+    }
+
+    /// <summary>What is wrong with the rows and legend (a symbol not in the legend empties the whole map), or null; the tileset's legend counts.</summary>
+    public string? Problem()
+    {
+        var all = new List<TileKind>(legend);
+        foreach (var kind in tileset?.Root.GetComponent<TileMap>()?.legend ?? new List<TileKind>())
+        {
+            if (!all.Any(k => k.symbol == kind.symbol)) all.Add(kind);
+        }
+        Read(all, out var error);
+        return error;
+    }
+
+    private TileGrid? Read(List<TileKind> kinds, out string? error)
+    {
+        var symbols = new List<char>();
+        foreach (var k in kinds)
+        {
+            if (k.symbol.Length != 1)
+            {
+                error = $"legend symbol '{k.symbol}' must be one character";
+                return null;
+            }
+            symbols.Add(k.symbol[0]);
+        }
+        return TileGrid.Parse(rows, symbols, out error);
+    }
+
+    private void MergeTileset()
+    {
+        var shared = tileset?.Root.GetComponent<TileMap>();
+        if (shared == null)
+        {
+            if (tileset != null) Game.Log.Warning($"Tile map on '{SceneObject.Path}': the template '{tileset.Name}' holds no tile map.");
+            return;
+        }
+        foreach (var kind in shared.legend)
+        {
+            if (!legend.Any(k => k.symbol == kind.symbol)) legend.Add(kind);
+        }
     }
 
     private void BuildGround()

@@ -39,16 +39,26 @@ public static class ProbeRunner
         using (game)
         {
             if (!StartScene.Load(game, options.Scene)) return 1;
+            if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
+            if (device != null) device.Locate = StartScene.Locator(game);
             var tracer = new Tracer(game, options.Trace, Console.Out);
-            var frames = options.Frames ?? (script != null ? (int)Math.Max(script.LastFrame + 60, 1) : DefaultFrames);
-            for (var frame = 0; frame < frames; frame++)
+            // Without --frames: the script's end and 60 frames more, or 600 frames without a script.
+            long? end = options.Frames ?? (script == null ? DefaultFrames : null);
+            for (var frame = 0L; end is not { } last || frame < last; frame++)
             {
                 game.Frame(1f / 60f);
                 if (options.Trace.Count > 0 && frame % options.Every == 0) tracer.Write(frame);
                 if (app.QuitRequested || device?.QuitReached == true) break;
+                if (device?.Failure is { } failure)
+                {
+                    Console.Out.Flush();
+                    Console.Error.WriteLine($"error: {failure} (frame {frame})");
+                    return 1;
+                }
+                if (end == null && device?.Finished == true) end = frame + 60;
             }
             Console.Out.Flush();
-            return 0;
+            return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
 }

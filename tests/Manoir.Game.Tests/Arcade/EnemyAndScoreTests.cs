@@ -197,6 +197,34 @@ public class KillZoneAndScoreTests
     }
 
     [Fact]
+    public void A_crate_that_falls_into_a_pit_goes_whole_with_its_parachute()
+    {
+        var extra = """
+              - name: far pit
+                position: [40, -10, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 2]
+                  - type: Remover
+                    splash: ArcadeSplash
+              - template: ArcadeHealthCrate
+                name: crate
+                position: [40, -6, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var crate = h.Object("crate");
+        var pickup = h.Object("health");
+        h.StepUntil(() => pickup.IsRemoved, 600);
+        Assert.True(pickup.IsRemoved);
+        h.Step(1);
+        Assert.True(crate.IsRemoved);
+        Assert.Equal(1, h.Count("ArcadeSplash"));
+        h.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_hero_falling_in_stops_the_camera_hides_the_bar_and_the_level_starts_again_two_seconds_later()
     {
         var path = Path.Combine(Path.GetTempPath(), $"arcade-{Guid.NewGuid():N}.yaml");
@@ -223,6 +251,21 @@ public class KillZoneAndScoreTests
             Assert.NotNull(h.Scene.Find("hero"));
         }
         finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_score_change_starts_a_taunt_also_while_the_controls_are_off()
+    {
+        using var h = ArcadeRoom.Load();
+        var control = h.Get<PlayerControl>("hero");
+        control.tauntProbability = -1f;
+        control.tauntDelay = 100f;
+        h.Step(2);
+        control.Enabled = false;                      // a dead hero's controls are off
+        var before = h.Scene.RoutineCount;
+        h.Get<Score>("Score").score = 100;
+        h.Step(2);
+        Assert.Equal(before + 1, h.Scene.RoutineCount);
     }
 
     [Fact]

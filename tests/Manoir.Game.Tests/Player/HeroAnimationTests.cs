@@ -18,10 +18,10 @@ public sealed class HeroAnimationTests
         return h;
     }
 
-    /// <summary>The states the hero passed through over <paramref name="frames"/> frames, each once, in order.</summary>
+    /// <summary>The states the hero passed through over <paramref name="frames"/> frames, from the one he is in, each once, in order.</summary>
     private static List<string> States(HeadlessGame h, Animator anim, int frames)
     {
-        var seen = new List<string>();
+        var seen = new List<string> { anim.CurrentState ?? "" };
         for (var i = 0; i < frames; i++)
         {
             h.Step(1);
@@ -37,7 +37,8 @@ public sealed class HeroAnimationTests
         using var h = Load(out var anim);
         Assert.Equal("idle", anim.CurrentState);
         h.UseScript("0 hold Right\n40 release Right");
-        Assert.Equal(new[] { "idle", "run", "idle" }, States(h, anim, 80));
+        // The steering reaches the hero in the first frame: the run may start at once.
+        Assert.Equal(new[] { "idle", "run", "idle" }, States(h, anim, 80).SkipWhile(s => s == "idle").Prepend("idle").ToArray());
         Assert.True(anim.GetBool("grounded"));
         h.AssertNoErrors();
     }

@@ -22,10 +22,11 @@ public sealed class BreakableTests
         return h;
     }
 
-    /// <summary>Moves segment k and all after it away, so that only the link into k is stretched.</summary>
+    /// <summary>Moves segment k and all after it away, with the hook B that the last one is tied to, so that only the link into k is stretched.</summary>
     private static void Stretch(List<SceneObject> segs, int k)
     {
         for (var i = k; i < segs.Count; i++) segs[i].Transform.Position += new Vector3(0f, 2f, 0f);
+        segs[0].Scene!.Find("B")!.Transform.Position += new Vector3(0f, 2f, 0f);
     }
 
     /// <summary>Turns segment k and all after it in place, so that only the link into k is bent.</summary>

@@ -26,9 +26,10 @@ public sealed class RopeCatchTests
         Assert.True(h.Get<SpriteRenderer>("RHRight").Enabled);
         Assert.True(h.Get<SpriteRenderer>("RHLeft").Enabled);
 
-        h.Step();
+        h.Step(10);                              // settled onto his hands
+        // Hung by his hands: they are on the segment, his feet below it.
         Assert.Equal(HangingRope.X, hero.Transform.Position.X, 3);
-        Assert.Equal(HangingRope.YOf(12), hero.Transform.Position.Y, 3);
+        Assert.Equal(HangingRope.YOf(12) - rope.handsHeight, hero.Transform.Position.Y, 3);
         Assert.Equal(0f, Upright(hero.Transform.EulerAngles.Z), 1);
         h.AssertNoErrors();
     }
@@ -139,7 +140,7 @@ public sealed class RopeClimbTests
         h.Step(60);
         Assert.Equal(10, rope.ChainIndex);
         Assert.Same(HangingRope.Segment(h, 10), h.Object("hero").Parent);
-        Assert.Equal(HangingRope.YOf(10), h.Object("hero").Transform.Position.Y, 3);
+        Assert.Equal(HangingRope.YOf(10) - rope.handsHeight, h.Object("hero").Transform.Position.Y, 3);
     }
 
     [Fact]

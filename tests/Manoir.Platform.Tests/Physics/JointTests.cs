@@ -103,6 +103,55 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_chain_tied_to_its_hook_by_a_very_short_distance_joint_stays_tied_under_a_pull_far_beyond_its_length()
+    {
+        using var h = Game();
+        var hook = h.Scene.Object("hook", 0, 0);
+        var hookBody = hook.Body(kinematic: true);
+        // Eight links half a unit long hang from the hook, each hinged to the one above.
+        var links = new List<Scenes.SceneObject>();
+        for (var i = 0; i < 8; i++)
+        {
+            var link = h.Scene.Object("link " + i, 0, -0.5f * i);
+            var body = link.Body();
+            body.Mass = 0.25f;
+            link.Box(0.2f, 0.5f);
+            if (i > 0)
+            {
+                var hinge = link.AddComponent<HingeJoint>();
+                hinge.AutoConfigureConnectedAnchor = false;
+                hinge.Anchor = new Vector2(0, 0.25f);
+                hinge.ConnectedAnchor = new Vector2(0, -0.25f);
+                hinge.ConnectedBody = links[^1].GetComponent<Body>();
+            }
+            links.Add(link);
+        }
+        var tie = hook.AddComponent<DistanceJoint>();
+        tie.AutoConfigureDistance = false;
+        tie.Distance = 0.01f;
+        tie.ConnectedBody = links[0].GetComponent<Body>();
+        // A stiff spring drags the last link ten units below the chain's reach.
+        var hand = h.Scene.Object("hand", 3, -14);
+        hand.Body(kinematic: true);
+        var pull = hand.AddComponent<SpringJoint>();
+        pull.AutoConfigureDistance = false;
+        pull.Distance = 0.05f;
+        pull.Frequency = 8;
+        pull.DampingRatio = 1;
+        pull.ConnectedBody = links[^1].GetComponent<Body>();
+
+        var farthest = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            h.Step();
+            farthest = MathF.Max(farthest, links[0].XY().Length());
+        }
+        Assert.True(farthest < 0.05f, $"the top link came {farthest} away from its hook");
+        Assert.True(tie.IsConnected);
+        Assert.Equal(0, h.Game.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_joint_whose_connected_body_is_removed_goes_with_it()
     {
         using var h = Game();

@@ -47,7 +47,7 @@ public sealed class InputScriptTests
         h.UseScript("""
             0 press Space
             1 hold Right     # steering
-            2 hold A
+            2 hold A         # both ends held: the later one counts
             3 release Right
             3 release A
             4 touch 1 0.5 0.5
@@ -59,7 +59,7 @@ public sealed class InputScriptTests
         h.Step(9);
         Assert.Equal(new[]
         {
-            "0:jump-down", "1:jump-up", "1:h=1", "4:touch1:Began", "5:touch1:Ended", "6:mouse@320,360", "7:P",
+            "0:jump-down", "1:jump-up", "1:h=1", "2:h=-1", "4:touch1:Began", "5:touch1:Ended", "6:mouse@320,360", "7:P",
         }, w.Seen);
     }
 
@@ -69,10 +69,102 @@ public sealed class InputScriptTests
         using var h = HeadlessGame.Create();
         h.NewScene();
         h.UseScript("0 hold Right\n30 axis Horizontal -0.5\n");
-        h.Step(10);
+        h.Step();
         Assert.Equal(1f, h.Game.Input.GetAxisRaw("Horizontal"));
-        Assert.InRange(h.Game.Input.GetAxis("Horizontal"), 0.4f, 0.6f);
+        Assert.InRange(h.Game.Input.GetAxis("Horizontal"), 0.1f, 0.9f);
+        h.Step(9);
+        Assert.Equal(1f, h.Game.Input.GetAxis("Horizontal"));
         h.Step(30);
         Assert.Equal(-0.5f, h.Game.Input.GetAxis("Horizontal"));
+    }
+
+    [Theory]
+    [InlineData("+0 hold Right\n3 release Right", 2, "mixes frame numbers and +N delays")]
+    [InlineData("0 until hero.x >= 1", 1, "'until' needs a +N frame")]
+    [InlineData("+0 until hero.z >= 1", 1, "is not OBJECT.x or OBJECT.y")]
+    [InlineData("+0 until hero.x == 1", 1, "'==' is not a comparison")]
+    [InlineData("+0 until hero.x >= 1 within never", 1, "is not a number of frames")]
+    [InlineData("+0 include other.txt", 1, "is not a verb")]
+    [InlineData("include other.txt", 1, "cannot include files")]
+    public void A_bad_sequential_line_is_named_before_anything_runs(string script, int line, string problem)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
+        Assert.StartsWith($"run.txt:{line}: ", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float speed = 1f;
+
+        protected override void OnFrame() => Transform.Position += new System.Numerics.Vector3(speed * Time.DeltaTime, 0, 0);
+    }
+
+    [Fact]
+    public void Sequential_lines_count_from_the_line_before_and_a_wait_holds_them_back_until_its_object_is_there()
+    {
+        using var h = HeadlessGame.Create();
+        var scene = h.NewScene();
+        var w = scene.CreateObject("w").AddComponent<Watcher>();
+        scene.CreateObject("ghost").AddComponent<Mover>().speed = 6f;   // 0.1 a frame
+        var device = h.UseScript(InputScript.Parse("""
+            +2 press Space
+            +0 until ghost.x >= 1.95
+            +3 press P          # three frames after the ghost got there
+            +1 hold Right
+            +1 release Right
+            """));
+        h.Step(40);
+        Assert.True(device.Finished);
+        Assert.Null(device.Failure);
+        var p = w.Seen.Single(e => e.EndsWith(":P", StringComparison.Ordinal));
+        var jump = int.Parse(w.Seen.Single(e => e.EndsWith(":jump-down", StringComparison.Ordinal)).Split(':')[0]);
+        var pressed = int.Parse(p.Split(':')[0]);
+        Assert.Equal(2, jump);
+        // The ghost reaches 1.95 after 20 moves; the press comes three frames after the frame that saw it there.
+        Assert.InRange(pressed, 20 + 3, 21 + 3);
+        Assert.Contains($"{pressed + 1}:h=1", w.Seen);
+        Assert.DoesNotContain($"{pressed + 2}:h=1", w.Seen);
+    }
+
+    [Fact]
+    public void A_wait_that_never_holds_fails_the_run_naming_its_line_and_runs_nothing_after_it()
+    {
+        using var h = HeadlessGame.Create();
+        var scene = h.NewScene();
+        var w = scene.CreateObject("w").AddComponent<Watcher>();
+        var device = h.UseScript(InputScript.Parse("+0 until nobody.y < 0 within 10\n+0 press Space\n", "walk.txt"));
+        h.Step(30);
+        Assert.True(device.Finished);
+        Assert.Equal("walk.txt:1: 'nobody.y < 0' did not hold within 10 frames", device.Failure);
+        Assert.Empty(w.Seen);
+    }
+
+    [Fact]
+    public void Includes_read_next_to_the_including_file_in_order_with_their_marks()
+    {
+        var folder = Directory.CreateTempSubdirectory("script-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "parts"));
+            File.WriteAllText(Path.Combine(folder, "route.txt"), "#@ start\n+1 press Space\ninclude parts/a.txt\n+5 quit\n");
+            File.WriteAllText(Path.Combine(folder, "parts", "a.txt"), "#@ hall 0\n+2 hold Left\n+3 release Left\n");
+            var script = InputScript.Load(Path.Combine(folder, "route.txt"));
+            Assert.True(script.IsSequential);
+            Assert.Equal(new[] { InputVerb.Press, InputVerb.Hold, InputVerb.Release, InputVerb.Quit }, script.Commands.Select(c => c.Verb));
+            Assert.Equal(new[] { ("start", 0), ("hall 0", 1) }, script.Marks.Select(m => (m.Text, m.CommandIndex)));
+            Assert.Equal(11, script.LastFrame);
+
+            File.WriteAllText(Path.Combine(folder, "parts", "a.txt"), "include ../route.txt\n");
+            var e = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(folder, "route.txt")));
+            Assert.Contains("includes nest deeper than", e.Message);
+            File.WriteAllText(Path.Combine(folder, "parts", "a.txt"), "4 hold Left\n");
+            e = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(folder, "route.txt")));
+            Assert.Contains("a.txt:1: this script mixes frame numbers and +N delays", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

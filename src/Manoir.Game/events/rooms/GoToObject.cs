@@ -7,7 +7,8 @@ namespace Manoir.Game.Events;
 
 /// <summary>
 /// Walks "MisterCreepy" toward <see cref="Target"/>, its x held between the two limits, facing the
-/// unclamped destination; "Curiosity" once there, "Walk" on the way.
+/// unclamped destination; "Curiosity" once there, "Walk" on the way. Inside a room the limits are
+/// read in room coordinates and kept in world coordinates from creation on.
 /// </summary>
 public sealed class GoToObject : Behaviour
 {
@@ -18,7 +19,14 @@ public sealed class GoToObject : Behaviour
     public float limitLeft;
     public float limitRight;
 
-    protected override void OnCreate() => speed = 5f;
+    // Inside a room the limits are given in the room's coordinates.
+    protected override void OnCreate()
+    {
+        speed = 5f;
+        if (Flow.Room.Of(SceneObject) is not { } room) return;
+        var centre = room.Transform.Position.X;
+        (limitLeft, limitRight) = (limitLeft + centre, limitRight + centre);
+    }
 
     protected override void OnStart() => anim = GetComponent<Animator>();
 

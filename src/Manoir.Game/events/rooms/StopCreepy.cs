@@ -12,6 +12,14 @@ public sealed class StopCreepy : Behaviour
 {
     public const float LureLimit = -64.3f;
 
+    /// <summary>How far east the pursuer may go once the vase has come (room coordinates inside a room).</summary>
+    public float lureLimit = LureLimit;
+
+    protected override void OnCreate()
+    {
+        if (Flow.Room.Of(SceneObject) is { } room) lureLimit += room.Transform.Position.X;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Vase") return;
@@ -19,7 +27,7 @@ public sealed class StopCreepy : Behaviour
         var go = creepy?.GetComponent<GoToObject>();
         if (creepy == null || go == null) return;
         var at = creepy.Transform.Position;
-        go.limitRight = LureLimit;
+        go.limitRight = lureLimit;
         go.Target = new Vector3(other.SceneObject.Transform.Position.X, at.Y, at.Z);
         go.Enabled = true;
     }
