@@ -38,6 +38,58 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_walker_paces_between_two_obstacles_and_an_untagged_wall_does_not_turn_it()
+    {
+        var extra = ArcadeRoom.Walker("walker", 10f) + Obstacle("west", 7f, "Default") + Obstacle("east", 13f, "Default")
+            + Obstacle("post", 11.5f, "Default").Replace("tag: Obstacle", "tag: Untagged");
+        using var h = ArcadeRoom.Load(extra);
+        h.Get<Enemy>("walker").moveSpeed = 2f;
+        float min = 10f, max = 10f;
+        var turns = 0;
+        var facing = 1f;
+        for (var i = 0; i < 600; i++)
+        {
+            h.Step(1);
+            var x = h.Object("walker").Transform.Position.X;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x);
+            var now = MathF.Sign(h.Object("walker").Transform.LocalScale.X);
+            if (now != facing) turns++;
+            facing = now;
+        }
+        // Its front check, 0.75 ahead, meets the walls' near edges (7.5 and 12.5), the post's is passed.
+        Assert.InRange(min, 8.2f, 8.4f);
+        Assert.InRange(max, 11.6f, 11.8f);
+        Assert.InRange(turns, 4, 7);
+    }
+
+    [Fact]
+    public void A_dead_walker_keeps_showing_only_its_dead_look()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f));
+        var walker = h.Object("walker");
+        var hat = h.Scene.CreateObject("hat", walker);
+        hat.AddComponent<SpriteRenderer>().sprite = h.Get<SpriteRenderer>("body").sprite;
+        var enemy = h.Get<Enemy>("walker");
+        h.Step(5);
+        enemy.HP = 0;
+        h.Step(30);
+        var body = h.Get<SpriteRenderer>("body");
+        Assert.True(body.Enabled);
+        Assert.Equal(enemy.deadEnemy, body.sprite);
+        Assert.False(hat.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_dead_walker_spins_and_falls_out_of_the_level()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f, hp: 0));
+        h.Step(60);
+        Assert.True(h.Object("walker").Transform.Position.Y < -3f, $"fell through the floor, at {h.Object("walker").Transform.Position}");
+        Assert.NotEqual(0f, h.Get<Platform.Physics.Body>("walker").AngularVelocity);
+    }
+
+    [Fact]
     public void A_walker_set_straight_to_zero_skips_the_damaged_look_and_dies_once()
     {
         using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f));

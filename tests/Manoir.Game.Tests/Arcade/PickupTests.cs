@@ -169,6 +169,35 @@ public class CrateTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("ArcadeHealthCrate", "health")]
+    [InlineData("ArcadeBombCrate", "bomb")]
+    public void A_landed_crate_touching_more_ground_does_not_land_again(string template, string pickupName)
+    {
+        // A ground area above the floor: the pickup lands in it, then falls on to the floor.
+        var extra = $$"""
+              - name: Ledge
+                tag: ground
+                position: [8, 0.8, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 0.2]
+              - template: {{template}}
+                name: crate
+                position: [8, 4, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var pickup = h.Object(pickupName);
+        var parachute = h.Get<Platform.Animation.Animator>("crate");
+        h.StepUntil(() => pickup.Parent == null, 300);
+        h.StepUntil(() => pickup.Transform.Position.Y < 0.1f, 30);
+        // The fold already began; a second landing would leave "Land" waiting.
+        Assert.Equal("landed", parachute.CurrentState);
+        Assert.False(parachute.GetTrigger("Land"));
+    }
+
     [Fact]
     public void A_health_crate_heals_up_to_100_and_sends_for_the_next_crate()
     {

@@ -267,7 +267,7 @@ public sealed class DownButtonTests
     }
 }
 
-public sealed class TouchButtonsTests
+public sealed class FirstTouchTests
 {
     [Theory]
     [InlineData("Jump")]

@@ -55,6 +55,14 @@ public sealed class BreakableTests
     }
 
     [Fact]
+    public void Every_link_of_the_scene_shares_one_break_sound_player()
+    {
+        using var h = Room(out var segs);
+        Assert.True(segs.Count > 5);
+        Assert.Single(h.Scene.AllObjects(), o => o.Name == Breakable.SoundPlayerName && !o.IsRemoved);
+    }
+
+    [Fact]
     public void A_link_bent_beyond_the_angle_tears()
     {
         using var h = Room(out var segs);
@@ -71,6 +79,25 @@ public sealed class BreakableTests
         Stretch(segs, 5);
         h.Step();
         Assert.False(Torn(segs[4]));
+    }
+
+    [Fact]
+    public void A_rope_built_later_in_the_scene_gets_its_own_first_second()
+    {
+        var h = RopeRoom.Load(out _, chain: RopeRoom.Chain(breakable: true));
+        using (h)
+        {
+            h.Step(300);                                   // five seconds into the scene
+            RopeRoom.Build(h, frames: 20);
+            var segs = RopeRoom.Segments(RopeRoom.Holders(h).Single());
+            Stretch(segs, 5);
+            h.Step();
+            Assert.False(Torn(segs[4]), "torn within a second of being built");
+            h.Step(60);
+            Stretch(segs, 5);
+            h.Step();
+            Assert.True(Torn(segs[4]));
+        }
     }
 
     [Fact]

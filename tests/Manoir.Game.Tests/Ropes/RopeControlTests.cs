@@ -171,6 +171,22 @@ public sealed class RopeClimbTests
     }
 
     [Fact]
+    public void Each_step_down_moves_the_hero_onto_the_next_segment()
+    {
+        using var h = HangingRope.Load(out var rope, out _);
+        HangingRope.TouchSegment(h, 10);
+        h.UseScript("0 hold Down\n");
+        for (var expected = 11; expected <= 14; expected++)
+        {
+            h.StepUntil(() => rope.ChainIndex == expected, 10);
+            h.Step(1);
+            Assert.Same(HangingRope.Segment(h, expected), h.Object("hero").Parent);
+            Assert.Same(HangingRope.Segment(h, expected), rope.collidedChain);
+            Assert.Equal(HangingRope.YOf(expected), h.Object("hero").Transform.Position.Y, 3);
+        }
+    }
+
+    [Fact]
     public void The_down_button_climbs_down_like_the_axis()
     {
         using var h = HangingRope.Load(out var rope, out _);
@@ -206,6 +222,25 @@ public sealed class RopeClimbTests
 
 public sealed class RopeLetGoTests
 {
+    [Fact]
+    public void With_a_hang_clip_the_hero_shows_it_while_hanging_and_his_own_animations_come_back_when_he_lets_go()
+    {
+        using var h = HangingRope.Load(out var rope, out _);
+        var look = h.Object("hero").AddComponent<SpriteRenderer>();
+        rope.hangClip = h.Game.Assets.Get<Platform.Animation.AnimationClip>("sprites/hero.png@hang");
+        var anim = h.Get<Platform.Animation.Animator>("hero");
+        HangingRope.TouchSegment(h, 12);
+        h.Step(5);
+        Assert.True(rope.OnRope);
+        Assert.False(anim.Enabled);
+        Assert.StartsWith("hang", look.sprite!.FrameName);
+
+        h.UseScript("0 press Space\n");
+        h.Step(2);
+        Assert.False(rope.OnRope);
+        Assert.True(anim.Enabled);
+    }
+
     [Fact]
     public void Jump_lets_go_with_zero_velocity_asks_for_the_jump_and_the_colliders_come_back_after_the_delay()
     {

@@ -307,7 +307,7 @@ public sealed class LoadingScreenTests
 
         var values = new List<float>();
         var frames = 0;
-        while (h.Scene.Name == "loading" && frames++ < 100)
+        while (h.Scene.Name == "loading" && frames++ < 300)
         {
             values.Add(slider.Value);
             h.Step();

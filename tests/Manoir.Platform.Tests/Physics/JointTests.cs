@@ -32,6 +32,23 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void The_upper_limit_stops_a_swing_the_other_way()
+    {
+        using var h = Game();
+        // Hung by its right end, the bar falls counter-clockwise, toward the upper limit.
+        var bar = h.Scene.Object("bar", -1, 0);
+        bar.Body();
+        bar.Box(2, 0.2f);
+        var hinge = bar.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector2(1, 0);
+        hinge.UseLimits = true;
+        hinge.LowerAngle = -10;
+        hinge.UpperAngle = 40;
+        h.Step(120);
+        Assert.InRange(hinge.JointAngle, 38f, 42f);
+    }
+
+    [Fact]
     public void Hinge_limits_stop_a_swing_and_a_disabled_hinge_lets_go()
     {
         using var h = Game();
