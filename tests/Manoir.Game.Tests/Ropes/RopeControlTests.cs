@@ -175,6 +175,7 @@ public sealed class RopeClimbTests
     {
         using var h = HangingRope.Load(out var rope, out _);
         HangingRope.TouchSegment(h, 10);
+        h.Step(10);                                // settled onto his hands after the catch
         h.UseScript("0 hold Down\n");
         for (var expected = 11; expected <= 14; expected++)
         {
@@ -182,7 +183,8 @@ public sealed class RopeClimbTests
             h.Step(1);
             Assert.Same(HangingRope.Segment(h, expected), h.Object("hero").Parent);
             Assert.Same(HangingRope.Segment(h, expected), rope.collidedChain);
-            Assert.Equal(HangingRope.YOf(expected), h.Object("hero").Transform.Position.Y, 3);
+            // Hung by his hands: they are on the next segment.
+            Assert.Equal(HangingRope.YOf(expected), h.Object("hero").Transform.Position.Y + rope.handsHeight, 3);
         }
     }
 
