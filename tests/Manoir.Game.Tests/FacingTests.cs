@@ -131,7 +131,7 @@ public sealed class FacingTests
                 using var h = Room("""
                       - template: TrapKnight
                         name: knight
-                    """, side * 1.5f);
+                    """, side * 1.9f);                 // in his reach, beyond his sword
                 var knight = h.Object("knight");
                 h.Step(5);
                 return (Sideways(knight), Toward(h, knight));
