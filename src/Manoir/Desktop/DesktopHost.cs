@@ -80,7 +80,7 @@ public static class DesktopHost
         try
         {
             var gameOptions = GameSetup.Options(options, log, app, device, audio);
-            game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log)));
+            game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
         }
         catch (ContentException e)
         {

@@ -24,6 +24,8 @@ public sealed class DesktopDevicesTests
             InputDevice = new NoInputDevice(),
             AudioDevice = new NullAudio(),
             Bindings = InputBindings.Defaults(),
+            BindingsPath = "/input.json",
+            SettingsPath = "/settings.json",
             Layers = new LayerNames(),
             RegisterComponents = _ => { },
             RegisterAssets = _ => { },
