@@ -38,6 +38,13 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
+        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
+        // Opening the window takes longer than anything else before the first frame: the game
+        // (options, preferences, components, the build list) is built and its first scene read on
+        // a worker meanwhile. Nothing in the platform calls Raylib, a scene that is not running yet
+        // runs no hook, and the main thread leaves the game alone until the worker is done.
+        var building = Task.Run(() => BuildGame(options, log, app, audio));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
@@ -45,6 +52,7 @@ public static class DesktopHost
         Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
         if (!Raylib.IsWindowReady())
         {
+            building.Result.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
             return DisplayCheck.ExitCode;
         }
@@ -54,7 +62,14 @@ public static class DesktopHost
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         try
         {
-            return RunWindow(options, script, log, picture);
+            var (built, error) = building.Result;
+            if (built == null)
+            {
+                // A start scene that cannot be loaded has been logged already.
+                if (error != null) Console.Error.WriteLine($"error: {error}");
+                return 1;
+            }
+            return RunWindow(options, script, log, picture, app, audio, built);
         }
         finally
         {
@@ -63,9 +78,26 @@ public static class DesktopHost
         }
     }
 
-    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture)
+    /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
+    private static (Platform.Game? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
     {
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        try
+        {
+            var gameOptions = GameSetup.Options(options, log, app, input: null, audio);
+            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
+            game.Dispose();
+            return (null, null);
+        }
+        catch (ContentException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
+        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game)
+    {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
         ScriptedInputDevice? scripted = null;
@@ -74,19 +106,7 @@ public static class DesktopHost
             scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
             device = scripted;
         }
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
-
-        Platform.Game game;
-        try
-        {
-            var gameOptions = GameSetup.Options(options, log, app, device, audio);
-            game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
-        }
+        game.InputDevice = device;
         using var backend = new RaylibDrawBackend(picture, game.Assets, log);
         using var presenter = new WorldPresenter();
         using (game)
@@ -95,13 +115,13 @@ public static class DesktopHost
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
-            if (!StartScene.Load(game, options.Scene)) return 1;
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
 
+            var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
             var targetFps = -1;
@@ -144,6 +164,7 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
+                marks?.AfterFrame(game);
             }
             WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;

@@ -18,10 +18,10 @@ public sealed class HeroAnimationTests
         return h;
     }
 
-    /// <summary>The states the hero passed through over <paramref name="frames"/> frames, each once, in order.</summary>
+    /// <summary>The states the hero passed through over <paramref name="frames"/> frames, from the one he is in, each once, in order.</summary>
     private static List<string> States(HeadlessGame h, Animator anim, int frames)
     {
-        var seen = new List<string>();
+        var seen = new List<string> { anim.CurrentState ?? "" };
         for (var i = 0; i < frames; i++)
         {
             h.Step(1);

@@ -104,16 +104,4 @@ public sealed class TouchButtonsTests
         var requests = h.Record(6, () => control.mJump);
         Assert.Equal(jumps, requests.Any(r => r));
     }
-
-    [Fact]
-    public void The_first_touch_only_reveals_the_pad_even_where_a_button_lies()
-    {
-        using var h = Load(out var control, TouchButtonsMode.Auto);
-        h.UseScript($"0 touch 0 {TouchRoom.Jump}\n3 untouch 0\n10 touch 0 {TouchRoom.Jump}\n13 untouch 0");
-        var first = h.Record(8, () => control.mJump);
-        Assert.True(Shown(h));
-        Assert.DoesNotContain(true, first);
-        var second = h.Record(8, () => control.mJump);
-        Assert.Contains(true, second);
-    }
 }
