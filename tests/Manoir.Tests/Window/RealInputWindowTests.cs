@@ -11,6 +11,7 @@ namespace Manoir.Tests.Window;
 /// (a 4:3 window, so that the mouse goes through the letterbox) and the program's trace shows
 /// the hero walking and the pause menu opening.
 /// </summary>
+[Collection(PointerWindowCollection.Name)]
 public sealed class RealInputWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("manoir-input").FullName;
