@@ -96,7 +96,6 @@ public sealed class HouseBench : IBenchGroup
         var quadsBefore = backend.Quads;
         var (endP99, endCalls, endPages) = Time(h, backend, times);
         context.Report("house.view.ending_quads_per_frame", (double)(backend.Quads - quadsBefore) / (times.Length + 30));
-        context.Report("house.view.ending_camera", $"{camera.Transform.Position} size {view.orthographicSize}");
         context.Report("house.view.ending", $"p99 {endP99:0.000} ms, {endCalls} draw calls, {endPages} pages");
         if (endP99 > worst.P99) worst = ("ending", endP99);
         if (endCalls > mostCalls.Calls) mostCalls = ("ending", endCalls, endPages);
