@@ -42,6 +42,15 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Truncate(int keep) => bytes => bytes[..keep];
 
+    // Edits that hold whatever the room's layout: the second tile row's ninth tile, the first position.
+    private static Func<byte[], byte[]> RegexOnce(string pattern, Func<System.Text.RegularExpressions.Match, string> to) => bytes =>
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        var m = System.Text.RegularExpressions.Regex.Match(text, pattern);
+        Assert.True(m.Success, pattern);
+        return System.Text.Encoding.UTF8.GetBytes(text[..m.Index] + to(m) + text[(m.Index + m.Length)..]);
+    };
+
     public static TheoryData<string, string, int, string> CheckCases => new()
     {
         { "scenes/house/Reception.yaml", "stray-tile", 1, "error: scenes/house/Reception.yaml:" },
@@ -53,11 +62,11 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Fault(string fault) => fault switch
     {
-        "stray-tile" => Replace("\"W..............................W\"", "\"W.......x......................W\""),
+        "stray-tile" => RegexOnce("rows:\\n\\s+- \"[^\"]*\"\\n(\\s+- \")(.{8}).", m => m.Value[..^1] + "x"),
         "truncated-png" => bytes => bytes[..(bytes.Length / 2)],
         "truncated-wav" => Truncate(30),
         "http-store" => Replace("https://", "http://"),
-        "deep-position" => Replace("position: [8, -8, 0]", "position: " + new string('[', 50_000) + new string(']', 50_000)),
+        "deep-position" => RegexOnce("position: \\[[^\\]\\n]*\\]", _ => "position: " + new string('[', 50_000) + new string(']', 50_000)),
         _ => throw new ArgumentException(fault),
     };
 
