@@ -40,16 +40,16 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         return System.Text.Encoding.UTF8.GetBytes(text[..at] + to + text[(at + from.Length)..]);
     };
 
-    /// <summary>The first match of a pattern replaced (the rooms change often: faults are put in by shape, not by exact text).</summary>
-    private static Func<byte[], byte[]> ReplaceFirst(string pattern, Func<System.Text.RegularExpressions.Match, string> by) => bytes =>
+    private static Func<byte[], byte[]> Truncate(int keep) => bytes => bytes[..keep];
+
+    // Edits that hold whatever the room's layout: the second tile row's ninth tile, the first position.
+    private static Func<byte[], byte[]> RegexOnce(string pattern, Func<System.Text.RegularExpressions.Match, string> to) => bytes =>
     {
         var text = System.Text.Encoding.UTF8.GetString(bytes);
-        var match = System.Text.RegularExpressions.Regex.Match(text, pattern);
-        Assert.True(match.Success, $"no '{pattern}' to put the fault in");
-        return System.Text.Encoding.UTF8.GetBytes(text[..match.Index] + by(match) + text[(match.Index + match.Length)..]);
+        var m = System.Text.RegularExpressions.Regex.Match(text, pattern);
+        Assert.True(m.Success, pattern);
+        return System.Text.Encoding.UTF8.GetBytes(text[..m.Index] + to(m) + text[(m.Index + m.Length)..]);
     };
-
-    private static Func<byte[], byte[]> Truncate(int keep) => bytes => bytes[..keep];
 
     public static TheoryData<string, string, int, string> CheckCases => new()
     {
@@ -62,12 +62,11 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Fault(string fault) => fault switch
     {
-        // The first row of the room's map that has an empty cell gets an 'x' there.
-        "stray-tile" => ReplaceFirst(@"(rows:\s*\n(?:\s*- ""[^""\n.]*""\n)*\s*- ""[^""\n.]*)\.", m => m.Groups[1].Value + "x"),
+        "stray-tile" => RegexOnce("rows:\\n\\s+- \"[^\"]*\"\\n(\\s+- \")(.{8}).", m => m.Value[..^1] + "x"),
         "truncated-png" => bytes => bytes[..(bytes.Length / 2)],
         "truncated-wav" => Truncate(30),
         "http-store" => Replace("https://", "http://"),
-        "deep-position" => ReplaceFirst(@"position: \[[^\]\n]*\]", _ => "position: " + new string('[', 50_000) + new string(']', 50_000)),
+        "deep-position" => RegexOnce("position: \\[[^\\]\\n]*\\]", _ => "position: " + new string('[', 50_000) + new string(']', 50_000)),
         _ => throw new ArgumentException(fault),
     };
 
@@ -78,7 +77,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         var content = ContentWith(file, Fault(fault));
         var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content }, "--check-content");
         Assert.True(run.Errors.Any(l => l.Contains(message, StringComparison.Ordinal)), string.Join('\n', run.Errors));
-        if (fault == "stray-tile") Assert.Contains(run.Errors, l => l.Contains("tile map: row", StringComparison.Ordinal) && l.Contains("'x' is not in the legend", StringComparison.Ordinal));
+        if (fault == "stray-tile") Assert.Contains(run.Errors, l => l.Contains("tile map: row 2, column 9: 'x' is not in the legend", StringComparison.Ordinal));
         if (fault == "deep-position") Assert.Contains(run.Errors, l => l.Contains("nest deeper than 100 levels", StringComparison.Ordinal));
         Assert.Equal(exitCode, run.ExitCode);
         Assert.DoesNotContain(run.Output, l => l.StartsWith("content ok", StringComparison.Ordinal));
@@ -106,7 +105,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     [Fact]
     public void A_broken_room_under_a_normal_headless_start_ends_the_run_with_1_and_names_the_room_file()
     {
-        var content = ContentWith("scenes/house/Reception.yaml", ReplaceFirst(@"\n( *)- name: LiftDoor\n", m => m.Value + m.Groups[1].Value + "  colour: red\n"));
+        var content = ContentWith("scenes/house/Reception.yaml", Replace("      - name: LiftDoor\n", "      - name: LiftDoor\n        colour: red\n"));
         var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content }, "--headless", "--frames", "30");
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains("scenes/house/Reception.yaml:", StringComparison.Ordinal) && l.Contains("unknown key 'colour'", StringComparison.Ordinal));
