@@ -1,9 +1,14 @@
 using Manoir.Game.Events;
+using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests;
 
-/// <summary>content/scripts/vase-and-key.txt in the real house: the vase pushed off the reception breaks in the entrance hall and shows the key, and the pursuer is drawn to it.</summary>
+/// <summary>
+/// content/scripts/rooms/Reception.txt in the real house, from the top of the entrance hall's
+/// ladder: the vase pushed into its hole breaks in the entrance hall and shows the key, and the
+/// pursuer is drawn to it.
+/// </summary>
 public sealed class HouseVaseTests
 {
     [Fact]
@@ -11,8 +16,9 @@ public sealed class HouseVaseTests
     {
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "vase-and-key.txt")));
         h.Step();
+        HouseWestWingTests.EnterBy(h, "Reception/DoorDown");
+        h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", "Reception.txt")));
         var key = h.Get<PrendreObjet>("EntreeKey");
         var creepy = h.Object("MisterCreepy");
         var creepyStart = creepy.Transform.Position.X;
