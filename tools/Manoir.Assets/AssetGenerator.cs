@@ -34,9 +34,12 @@ public static class AssetGenerator
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");
         RoomArt.AddTo(rooms);
+        var core = new SpriteSheet("core");
+        CoreArt.AddTo(core);
         var westwing = new SpriteSheet("westwing");
         WestWingArt.AddTo(westwing);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, westwing];
+        // The house's room groups each keep their own sheet.
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core, westwing];
     }
 
     public static void Run(string contentDir, TextWriter log)

@@ -4,8 +4,8 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Platform.Content;
 
 /// <summary>
-/// The component types content files may name, each registered explicitly with a factory.
-/// No type is ever made from a name this registry does not hold.
+/// The component types content files may name, each registered with a factory: one by one, or
+/// every component class of an assembly. No type is ever made from a name this registry does not hold.
 /// </summary>
 public sealed class ComponentRegistry
 {
@@ -17,12 +17,29 @@ public sealed class ComponentRegistry
     public ComponentRegistry Register<T>() where T : Component, new() => Register(typeof(T).Name, static () => new T());
 
     /// <summary>Registers a type under a name with its factory.</summary>
-    public ComponentRegistry Register<T>(string name, Func<T> make) where T : Component
+    public ComponentRegistry Register<T>(string name, Func<T> make) where T : Component => Add(name, typeof(T), make);
+
+    /// <summary>
+    /// Registers every component class that <paramref name="assembly"/> itself defines (top-level,
+    /// concrete, with a public constructor without arguments), each under its class name. Only
+    /// the assembly's own types are looked at; nothing is looked up by a name.
+    /// </summary>
+    public ComponentRegistry RegisterComponentsOf(Assembly assembly)
     {
-        if (_byName.TryGetValue(name, out var existing) && existing.Type != typeof(T))
+        var types = assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsNested && !t.ContainsGenericParameters
+                && t.GetConstructor(Type.EmptyTypes) != null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in types) Add(type.Name, type, () => (Component)Activator.CreateInstance(type)!);
+        return this;
+    }
+
+    private ComponentRegistry Add(string name, Type type, Func<Component> make)
+    {
+        if (_byName.TryGetValue(name, out var existing) && existing.Type != type)
             throw new InvalidOperationException($"Component name '{name}' is registered for {existing.Type.FullName} already.");
-        _byName[name] = (typeof(T), make);
-        _byType[typeof(T)] = make;
+        _byName[name] = (type, make);
+        _byType[type] = make;
         return this;
     }
 

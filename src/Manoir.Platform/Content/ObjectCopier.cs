@@ -44,6 +44,7 @@ public static class ObjectCopier
             if (c.IsRemoved) continue;
             var made = registry.Create(c.GetType());
             made.Enabled = c.Enabled;
+            made.ContentId = c.ContentId;
             o.Attach(made);
             components[c] = made;
         }

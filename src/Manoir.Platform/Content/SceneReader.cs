@@ -1,6 +1,7 @@
 using System.Numerics;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
+using Manoir.Platform.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -21,12 +22,17 @@ internal sealed class SceneReader
     private readonly ValueReader _values;
     private readonly List<PendingReference> _references = new();
     private readonly Stack<string> _includeChain = new();
+    private readonly ComponentEntryReader _components;
 
     public SceneReader(ContentContext context)
     {
         _context = context;
         _values = new ValueReader(context, _references);
+        _components = new ComponentEntryReader(context, _values, _references, (c, f, l) => ComponentRead?.Invoke(c, f, l));
     }
+
+    /// <summary>Called for every component entry read, with its file and line (the content check looks at them).</summary>
+    public Action<Component, string, int>? ComponentRead { get; init; }
 
     /// <summary>Objects read so far (for load progress).</summary>
     public int ObjectsRead { get; private set; }
@@ -37,15 +43,13 @@ internal sealed class SceneReader
     public int FilesExpected { get; private set; } = 1;
 
     /// <summary>Reads a scene file (path under content/): its top-level objects, references resolved.</summary>
-    public List<SceneObject> ReadScene(string path)
-    {
-        var root = LoadMapping(path);
-        CheckKeys(root, path, null, "scene", "objects");
-        var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, null, roots);
-        ResolveReferences(roots, null);
-        return roots;
-    }
+    public List<SceneObject> ReadScene(string path) => ReadSceneBody(LoadMapping(path), path);
+
+    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
+    public List<SceneObject> ReadSceneFile(string fullPath) => ReadSceneBody(ParseMapping(ReadFile(fullPath, fullPath), fullPath), fullPath);
+
+    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
+    public List<SceneObject> ReadSceneText(string yaml, string name) => ReadSceneBody(ParseMapping(yaml, name), name);
 
     /// <summary>Reads a template file: one object tree under "object".</summary>
     public SceneObject ReadTemplate(string path)
@@ -59,55 +63,44 @@ internal sealed class SceneReader
         return o;
     }
 
-    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
-    public List<SceneObject> ReadSceneFile(string fullPath)
+    private List<SceneObject> ReadSceneBody(YamlMappingNode root, string file)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(fullPath, 0, null, $"the file cannot be read: {e.Message}");
-        }
-        return ReadSceneText(text, fullPath);
-    }
-
-    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
-    public List<SceneObject> ReadSceneText(string yaml, string name)
-    {
-        var root = ParseMapping(yaml, name);
-        CheckKeys(root, name, null, "scene", "objects");
+        CheckKeys(root, file, null, "scene", "objects");
         var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, name, null, roots);
+        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, file, null, roots);
         ResolveReferences(roots, null);
         return roots;
     }
 
+    /// <summary>A file under content/ as a YAML mapping.</summary>
     private YamlMappingNode LoadMapping(string path)
     {
         var full = _context.Assets.Resolve(path, out _, out var problem);
         if (full == null) throw new ContentException(path, 0, null, $"the file {problem}");
-        string text;
+        return ParseMapping(ReadFile(full, path), path);
+    }
+
+    /// <summary>The one place a scene or template file is read: a regular file, within the content limit, as UTF-8.</summary>
+    private static string ReadFile(string fullPath, string name)
+    {
         try
         {
-            text = File.ReadAllText(full);
+            return BoundedFile.ReadText(fullPath, BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(path, 0, null, $"the file cannot be read: {e.Message}");
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
+            throw new ContentException(name, (e as FileRefusedException)?.Line ?? 0, null, $"the file cannot be read: {why}");
         }
-        return ParseMapping(text, path);
     }
 
     private YamlMappingNode ParseMapping(string text, string file)
     {
         FilesRead++;
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(text));
+            stream = LimitedYaml.Load(text);
         }
         catch (YamlException e)
         {
@@ -196,6 +189,7 @@ internal sealed class SceneReader
         var templateNode = TryGet(map, "template", out var t) ? t : null;
         var pathForErrors = parent == null ? "?" : parent.Path + "/?";
         SceneObject o;
+        Component[]? fromTemplate = null;
         if (templateNode != null)
         {
             var templateName = Scalar(templateNode, file, pathForErrors, "template");
@@ -209,6 +203,7 @@ internal sealed class SceneReader
                 throw new ContentException(file, Line(templateNode), pathForErrors, $"template '{templateName}': {e.Problem}");
             }
             o = ObjectCopier.Copy(_context.Registry, template.Root, _context.NextCreationIndex);
+            fromTemplate = o.Components.ToArray();
         }
         else
         {
@@ -241,58 +236,13 @@ internal sealed class SceneReader
             }
         }
 
-        if (TryGet(map, "components", out var components)) ReadComponents(components, file, o);
+        if (TryGet(map, "components", out var components)) _components.Read(components, file, o, fromTemplate);
         if (TryGet(map, "children", out var children))
         {
             var list = new List<SceneObject>();
             ReadObjectList(children, file, o, list);
         }
         return o;
-    }
-
-    private void ReadComponents(YamlNode node, string file, SceneObject o)
-    {
-        if (node is not YamlSequenceNode seq)
-            throw new ContentException(file, Line(node), o.Path, "'components' must be a list");
-        foreach (var item in seq.Children)
-        {
-            if (item is not YamlMappingNode map || !TryGet(map, "type", out var typeNode))
-                throw new ContentException(file, Line(item), o.Path, "a component needs a 'type'");
-            var typeName = Scalar(typeNode, file, o.Path, "type");
-            if (!_context.Registry.TryGet(typeName, out var type))
-                throw new ContentException(file, Line(typeNode), o.Path, $"unknown component type '{typeName}'");
-
-            // A component named again on an object made from a template sets fields on the existing one.
-            var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
-            if (component == null)
-            {
-                component = _context.Registry.Create(typeName);
-                o.Attach(component);
-            }
-            var members = _context.Registry.MembersOf(type);
-            foreach (var (keyNode, value) in map.Children)
-            {
-                var key = ((YamlScalarNode)keyNode).Value ?? "";
-                if (key == "type") continue;
-                if (key == "enabled")
-                {
-                    // The component's own switch: a component can start disabled.
-                    component.Enabled = (bool)_values.Read(typeof(bool), value, file, o.Path, $"{typeName}.enabled", o)!;
-                    continue;
-                }
-                var member = Array.Find(members, m => m.Name == key)
-                    ?? throw new ContentException(file, Line(keyNode), o.Path, $"{typeName} has no field '{key}'");
-                var read = _values.Read(member.Type, value, file, o.Path, $"{typeName}.{key}", o);
-                if (read is PendingReference.Deferred deferred)
-                {
-                    _references.Add(deferred.Bind(component, member));
-                }
-                else
-                {
-                    member.Set(component, read);
-                }
-            }
-        }
     }
 
     private void ResolveReferences(List<SceneObject> roots, SceneObject? templateRoot)

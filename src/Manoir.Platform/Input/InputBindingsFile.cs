@@ -7,8 +7,10 @@ namespace Manoir.Platform.Input;
 /// <summary>
 /// The player's key bindings in a JSON file in the user data folder (input.json). A missing file
 /// is written with the defaults; a file that cannot be used is left as it is, named in one warning,
-/// and the defaults are used. Axes and buttons the file leaves out keep their defaults. The format
-/// is in docs/input.md.
+/// and the defaults are used. Axes and buttons the file leaves out keep their defaults. An axis
+/// still exactly as an earlier version of the game wrote it takes today's default, and a file
+/// nobody has edited is rewritten with today's defaults; whatever the player changed is kept.
+/// The format is in docs/input.md.
 /// </summary>
 public static class InputBindingsFile
 {
@@ -23,7 +25,13 @@ public static class InputBindingsFile
     /// <summary>Reads the bindings at <paramref name="path"/>, writing the defaults there first if there is no file.</summary>
     public static InputBindings LoadOrCreate(string path, DevLog log)
     {
-        if (!File.Exists(path))
+        var kind = Storage.FileKinds.Of(path);
+        if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            log.Warning($"Input bindings file {path} is left alone: {Storage.FileKinds.Describe(path)}. The default bindings are used.");
+            return InputBindings.Defaults();
+        }
+        if (kind == Storage.FileKind.Missing)
         {
             var defaults = InputBindings.Defaults();
             try
@@ -38,12 +46,37 @@ public static class InputBindingsFile
         }
         try
         {
-            return Parse(File.ReadAllText(path));
+            var text = Storage.BoundedFile.ReadText(path, Storage.BoundedFile.SmallLimit);
+            var bindings = Parse(text);
+            if (IsEarlierDefaultFile(text)) RewriteWithDefaults(bindings, path, log);
+            return bindings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             log.Warning($"Input bindings file {path} cannot be used: {e.Message}. The default bindings are used; fix or delete the file.");
             return InputBindings.Defaults();
+        }
+    }
+
+    /// <summary>The "Horizontal" axis as the first versions of the game wrote it: slow to stop (a third of a second).</summary>
+    private static AxisBinding EarlierHorizontal() => InputBindings.Defaults().Axes["Horizontal"] with { Sensitivity = 3f, Gravity = 3f };
+
+    private static bool IsEarlierDefaultFile(string text)
+    {
+        var earlier = InputBindings.Defaults();
+        earlier.Axes["Horizontal"] = EarlierHorizontal();
+        return text.ReplaceLineEndings("\n").Trim() == ToJson(earlier).ReplaceLineEndings("\n").Trim();
+    }
+
+    private static void RewriteWithDefaults(InputBindings bindings, string path, DevLog log)
+    {
+        try
+        {
+            Save(bindings, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Input bindings file {path} cannot be brought up to date ({e.Message}); today's default bindings are used.");
         }
     }
 
@@ -98,7 +131,11 @@ public static class InputBindingsFile
             {
                 case "axes":
                     foreach (var axis in Object(section.Value, "'axes'").EnumerateObject())
-                        bindings.Axes[axis.Name] = Axis(axis.Name, axis.Value, bindings.Axes.GetValueOrDefault(axis.Name));
+                    {
+                        var read = Axis(axis.Name, axis.Value, bindings.Axes.GetValueOrDefault(axis.Name));
+                        if (!(axis.Name == "Horizontal" && IsWrittenInFull(axis.Value) && SameAxis(read, EarlierHorizontal())))
+                            bindings.Axes[axis.Name] = read;
+                    }
                     break;
                 case "buttons":
                     foreach (var button in Object(section.Value, "'buttons'").EnumerateObject())
@@ -148,6 +185,17 @@ public static class InputBindingsFile
         positive ??= fallback?.Positive ?? throw new FormatException($"{what} needs 'positive' keys");
         return new AxisBinding(negative, positive, stick) { Sensitivity = sensitivity, Gravity = gravity, DeadZone = deadZone };
     }
+
+    private static bool IsWrittenInFull(JsonElement axis)
+    {
+        var settings = 0;
+        foreach (var _ in axis.EnumerateObject()) settings++;
+        return settings == 6;
+    }
+
+    private static bool SameAxis(AxisBinding a, AxisBinding b) =>
+        a.Negative.AsSpan().SequenceEqual(b.Negative) && a.Positive.AsSpan().SequenceEqual(b.Positive) && a.Stick == b.Stick
+        && a.Sensitivity == b.Sensitivity && a.Gravity == b.Gravity && a.DeadZone == b.DeadZone;
 
     private static Key[] KeyList(JsonElement e, string what)
     {

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly RawInput _now = new();
     private readonly bool[] _before = new bool[(int)Key.Count];
     private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _lastPressedSide = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Vector2> _touchesBefore = new();
     private readonly List<Touch> _touches = new();
     private int _screenHeight = 720;
@@ -72,14 +73,18 @@ public sealed class InputState
         return up && !held;
     }
 
-    /// <summary>The axis from -1 to 1 without smoothing.</summary>
+    /// <summary>
+    /// The axis from -1 to 1 without smoothing. With keys held at both ends the one pressed last
+    /// counts, so rolling from one key to the other turns at once instead of stopping.
+    /// </summary>
     public float GetAxisRaw(string name)
     {
         if (_now.AxisOverrides.TryGetValue(name, out var forced)) return forced;
         if (!Bindings.Axes.TryGetValue(name, out var axis)) return 0f;
-        var value = 0f;
-        foreach (var k in axis.Negative) if (_now.Held[(int)k]) { value -= 1f; break; }
-        foreach (var k in axis.Positive) if (_now.Held[(int)k]) { value += 1f; break; }
+        var negative = AnyHeld(axis.Negative);
+        var positive = AnyHeld(axis.Positive);
+        var value = negative && positive ? _lastPressedSide.GetValueOrDefault(name)
+            : negative ? -1f : positive ? 1f : 0f;
         var stick = axis.Stick switch { 'x' => _now.Stick.X, 'y' => _now.Stick.Y, _ => 0f };
         if (MathF.Abs(stick) > axis.DeadZone && MathF.Abs(stick) > MathF.Abs(value)) value = stick;
         return Math.Clamp(value, -1f, 1f);
@@ -126,7 +131,31 @@ public sealed class InputState
             if (!_now.Touches.ContainsKey(id)) _touches.Add(new Touch(id, p, TouchPhase.Ended));
         }
 
-        foreach (var (name, axis) in Bindings.Axes) Smooth(name, axis, unscaledDelta);
+        foreach (var (name, axis) in Bindings.Axes)
+        {
+            NoteLastPressedSide(name, axis);
+            Smooth(name, axis, unscaledDelta);
+        }
+    }
+
+    private void NoteLastPressedSide(string name, AxisBinding axis)
+    {
+        var negative = AnyDown(axis.Negative);
+        var positive = AnyDown(axis.Positive);
+        if (negative != positive) _lastPressedSide[name] = positive ? 1f : -1f;
+        else if (negative) _lastPressedSide[name] = 0f;
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys) if (_now.Held[(int)k]) return true;
+        return false;
+    }
+
+    private bool AnyDown(Key[] keys)
+    {
+        foreach (var k in keys) if (GetKeyDown(k)) return true;
+        return false;
     }
 
     private void Smooth(string name, AxisBinding axis, float dt)

@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using System.Globalization;
 using System.Numerics;
 using Manoir.Platform.Content;
@@ -56,8 +57,7 @@ public sealed class SpriteSheet : Asset
         {
             try
             {
-                var stream = new YamlStream();
-                stream.Load(new StringReader(File.ReadAllText(sidecar)));
+                var stream = LimitedYaml.Load(BoundedFile.ReadText(sidecar, BoundedFile.ContentLimit));
                 map = stream.Documents.Count > 0 ? stream.Documents[0].RootNode as YamlMappingNode : null;
                 if (map == null) throw new InvalidDataException("the sidecar is not a mapping");
                 if (Scalar(map, "texture") is { } tex)

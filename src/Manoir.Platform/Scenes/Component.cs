@@ -33,6 +33,9 @@ public abstract class Component
     /// <summary>True once the component or its object was removed.</summary>
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>The name its content entry gave it (`id:`), by which an object made from a template targets it.</summary>
+    internal string? ContentId { get; set; }
+
     /// <summary>True after the create step ran for this component.</summary>
     internal bool Created { get; set; }
 

@@ -34,6 +34,8 @@ internal static class DesktopDevices
         InputDevice = o.InputDevice,
         AudioDevice = o.AudioDevice,
         Bindings = bindings,
+        BindingsPath = InputBindingsFile.DefaultPath,
+        SettingsPath = o.SettingsPath,
         Layers = o.Layers,
         RegisterComponents = o.RegisterComponents,
         RegisterAssets = o.RegisterAssets,

@@ -13,7 +13,9 @@ namespace Manoir.Desktop;
 /// are gathered in a <see cref="QuadBatch"/> and go out in one draw call. Every page carries a
 /// white strip, so fills and untextured lines draw from whatever page is current without a switch.
 /// Textures load on first use; a missing or undecodable one draws as magenta and black checks,
-/// with one warning naming it.
+/// with one warning naming it. Given a <see cref="WorldPresenter"/> (the window), it draws each
+/// camera's view at the art's resolution scaled up whole and the UI straight into the window;
+/// without one (the map, the benches) everything goes into <see cref="Target"/>.
 /// </summary>
 public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
@@ -29,6 +31,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private int _calls;
     private bool _warnedFont;
     private bool _clipped;
+    private bool _inWorld;
 
     public RaylibDrawBackend(RenderTexture2D target, AssetStore? assets, DevLog log)
     {
@@ -43,6 +46,9 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     public RenderTexture2D Target { get; }
+
+    /// <summary>Draws into the window through this presenter instead of into <see cref="Target"/>; the host has begun the window's drawing.</summary>
+    public WorldPresenter? Presenter { get; set; }
     public int Width => Target.Texture.Width;
     public int Height => Target.Texture.Height;
     public int DrawCalls { get; private set; }
@@ -52,7 +58,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void BeginFrame()
     {
-        Raylib.BeginTextureMode(Target);
+        if (Presenter != null) Presenter.UseWindow();
+        else Raylib.BeginTextureMode(Target);
         Rlgl.DisableBackfaceCulling();
         _current = null;
         _batch.Reset();
@@ -65,8 +72,37 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Flush();
         _current = null;
         _batch.Reset();
-        Raylib.EndTextureMode();
+        if (Presenter != null)
+        {
+            if (_clipped) Raylib.EndScissorMode();
+            Presenter.Restore();
+        }
+        else Raylib.EndTextureMode();
+        _clipped = false;
         DrawCalls = _calls;
+    }
+
+    public void BeginWorld(Rect area, float pixelsPerUnit)
+    {
+        if (Presenter == null) return;
+        Flush();
+        _current = null;
+        _batch.Reset();
+        Presenter.Begin(area, pixelsPerUnit);
+        Rlgl.DisableBackfaceCulling();
+        _inWorld = true;
+    }
+
+    public void EndWorld()
+    {
+        if (Presenter == null || !_inWorld) return;
+        Flush();
+        _current = null;
+        _batch.Reset();
+        Presenter.End();
+        // The scaled-up view is one more call of its own.
+        _calls++;
+        _inWorld = false;
     }
 
     public void Fill(Rect area, Color color)
@@ -94,9 +130,12 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void SetClip(Rect? area)
     {
+        // A camera's own texture is its view already: nothing to clip.
+        if (_inWorld) return;
         Flush();
         _clipped = area != null;
-        if (area is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        var window = area is { } a && Presenter != null ? Presenter.ToWindow(a) : area;
+        if (window is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         else Raylib.EndScissorMode();
     }
 

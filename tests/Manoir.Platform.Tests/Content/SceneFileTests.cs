@@ -23,7 +23,7 @@ public sealed class SceneFileTests
         public int[] numbers = Array.Empty<int>();
         public List<string> words = new();
         public SceneObject? target;
-        public Transform? place;
+        public Transform? spot;
         public Everything? partner;
         public SceneObject[] others = Array.Empty<SceneObject>();
         public Template? spawn;
@@ -58,7 +58,7 @@ public sealed class SceneFileTests
                     numbers: [1, 2, 3]
                     words: [x, y]
                     target: b
-                    place: ./child
+                    spot: ./child
                     partner: b
                     others: [b, ./child]
                     _hidden: 9
@@ -83,7 +83,7 @@ public sealed class SceneFileTests
         Assert.Equal(new[] { "x", "y" }, e.words);
         var b = h.Object("b");
         Assert.Same(b, e.target);
-        Assert.Same(a.FindChild("child")!.Transform, e.place);
+        Assert.Same(a.FindChild("child")!.Transform, e.spot);
         Assert.Same(b.GetComponent<Everything>(), e.partner);
         Assert.Equal(new[] { b, a.FindChild("child")! }, e.others);
         Assert.Equal(9f, e.Hidden);

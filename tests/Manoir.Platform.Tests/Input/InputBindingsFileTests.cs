@@ -103,4 +103,53 @@ public sealed class InputBindingsFileTests : IDisposable
         Assert.Equal(new[] { "input.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Equal(new[] { Key.K }, InputBindingsFile.LoadOrCreate(FilePath, _log).Buttons["Jump"]);
     }
+
+    /// <summary>The file as the first versions of the game wrote it, steering slow to stop.</summary>
+    private static string EarlierDefaultFile()
+    {
+        var earlier = InputBindings.Defaults();
+        earlier.Axes["Horizontal"] = earlier.Axes["Horizontal"] with { Sensitivity = 3f, Gravity = 3f };
+        return InputBindingsFile.ToJson(earlier);
+    }
+
+    [Fact]
+    public void A_file_nobody_edited_takes_todays_defaults_and_is_rewritten_with_them()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, EarlierDefaultFile().ReplaceLineEndings("\r\n"));
+        var b = InputBindingsFile.LoadOrCreate(FilePath, _log);
+        SameAs(InputBindings.Defaults(), b);
+        Assert.Equal(InputBindingsFile.ToJson(InputBindings.Defaults()), File.ReadAllText(FilePath));
+        Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Fact]
+    public void An_edited_file_keeps_every_value_the_player_changed_and_the_file_is_not_touched()
+    {
+        Directory.CreateDirectory(_folder);
+        // The player changed the jump key and nothing else: the steering still as the game wrote it.
+        var jumpOnJ = EarlierDefaultFile().Replace("\"Space\",", "\"J\",");
+        Assert.NotEqual(EarlierDefaultFile(), jumpOnJ);
+        File.WriteAllText(FilePath, jumpOnJ);
+        var b = InputBindingsFile.LoadOrCreate(FilePath, _log);
+        Assert.Equal(Key.J, b.Buttons["Jump"][0]);
+        Assert.Equal(InputBindings.SteeringGravity, b.Axes["Horizontal"].Gravity);
+        Assert.Equal(jumpOnJ, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("""{ "axes": { "Horizontal": { "sensitivity": 3, "gravity": 3 } } }""", 3f, 3f)]
+    [InlineData("""{ "axes": { "Horizontal": { "negative": ["Left", "A", "PadLeft"], "positive": ["Right", "D", "PadRight"], "stick": "x", "sensitivity": 3, "gravity": 5, "deadZone": 0.2 } } }""", 3f, 5f)]
+    [InlineData("""{ "axes": { "Horizontal": { "negative": ["Q"], "positive": ["Right", "D", "PadRight"], "stick": "x", "sensitivity": 3, "gravity": 3, "deadZone": 0.2 } } }""", 3f, 3f)]
+    [InlineData("""{ "axes": { "Horizontal": { "gravity": 8 } } }""", InputBindings.SteeringSensitivity, 8f)]
+    public void Steering_speeds_the_player_wrote_are_kept(string text, float sensitivity, float gravity)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, text);
+        var axis = InputBindingsFile.LoadOrCreate(FilePath, _log).Axes["Horizontal"];
+        Assert.Equal(sensitivity, axis.Sensitivity);
+        Assert.Equal(gravity, axis.Gravity);
+        Assert.Equal(text, File.ReadAllText(FilePath));
+        Assert.Equal(0, _log.WarningCount);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class InputScriptTests
         h.UseScript("""
             0 press Space
             1 hold Right     # steering
-            2 hold A
+            2 hold A         # both ends held: the later one counts
             3 release Right
             3 release A
             4 touch 1 0.5 0.5
@@ -59,7 +59,7 @@ public sealed class InputScriptTests
         h.Step(9);
         Assert.Equal(new[]
         {
-            "0:jump-down", "1:jump-up", "1:h=1", "4:touch1:Began", "5:touch1:Ended", "6:mouse@320,360", "7:P",
+            "0:jump-down", "1:jump-up", "1:h=1", "2:h=-1", "4:touch1:Began", "5:touch1:Ended", "6:mouse@320,360", "7:P",
         }, w.Seen);
     }
 
@@ -69,9 +69,11 @@ public sealed class InputScriptTests
         using var h = HeadlessGame.Create();
         h.NewScene();
         h.UseScript("0 hold Right\n30 axis Horizontal -0.5\n");
-        h.Step(10);
+        h.Step();
         Assert.Equal(1f, h.Game.Input.GetAxisRaw("Horizontal"));
-        Assert.InRange(h.Game.Input.GetAxis("Horizontal"), 0.4f, 0.6f);
+        Assert.InRange(h.Game.Input.GetAxis("Horizontal"), 0.1f, 0.9f);
+        h.Step(9);
+        Assert.Equal(1f, h.Game.Input.GetAxis("Horizontal"));
         h.Step(30);
         Assert.Equal(-0.5f, h.Game.Input.GetAxis("Horizontal"));
     }
