@@ -57,7 +57,7 @@ public sealed class HouseWestWingTests
     {
         // door the hero comes in by, the room's script, key taken, gems taken, room framed at the end
         { "Jardin/DoorEast", "Jardin.txt", false, 1, "Toilettes" },
-        { "Balcon1/DoorEast", "Balcon1.txt", false, 1, "Balcon1" },
+        { "Balcon1/DoorEast", "Balcon1.txt", false, 1, "SalleAManger" },
         { "SalleDeGarde/DoorDown", "SalleDeGarde.txt", false, 1, "Balcon1" },
         { "Reception/DoorDown", "Reception.txt", false, 0, "Entree" },
         { "Reception/DoorWest", "Reception-lift.txt", true, 1, "Grenier" },
