@@ -34,7 +34,9 @@ public static class AssetGenerator
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");
         RoomArt.AddTo(rooms);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms];
+        var eastwing = new SpriteSheet("eastwing");
+        EastWingArt.AddTo(eastwing);
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, eastwing];
     }
 
     public static void Run(string contentDir, TextWriter log)
