@@ -27,6 +27,36 @@ public static class EastWingArt
         s.Add("gallery_rail", GalleryRail(), 0, 0);
         s.Add("balcony_stone", BalconyStone(), 0, 0);
         s.Add("balcony_pillar", Outlined(Pillar()));
+        s.Add("mace_hub", Outlined(Hub()), 0.5, 0.5);
+        s.Add("nightstand", Outlined(Nightstand()));
+    }
+
+    // A bedside table with a candlestick: its lit top is the first step up to the bed.
+    static Canvas Nightstand()
+    {
+        var c = new Canvas(16, 22);
+        c.Fill(7, 0, 2, 5, Candle.Wax);
+        c.Set(7, 0, Candle.Flame2);
+        c.Fill(5, 5, 6, 1, Candle.Gold1);
+        c.Fill(0, 6, 16, 16, Candle.Wood1);
+        c.HLine(0, 15, 6, Candle.Wood3);
+        c.HLine(0, 15, 7, Candle.Wood2);
+        c.Fill(2, 10, 12, 4, Candle.Wood0);
+        c.Fill(2, 15, 12, 4, Candle.Wood0);
+        c.Set(8, 12, Candle.Gold2); c.Set(8, 17, Candle.Gold2);
+        return c;
+    }
+
+    // The swivel the mace's chain turns on: an iron ring with four rivets, bolted to the ceiling beam.
+    static Canvas Hub()
+    {
+        var c = new Canvas(12, 12);
+        c.Disc(6, 6, 5.5, Metal.M1);
+        c.Disc(6, 6, 3.5, Metal.M0);
+        c.Disc(6, 6, 1.5, Metal.M2);
+        foreach (var (x, y) in new[] { (6, 1), (11, 6), (6, 11), (1, 6) }) c.Set(x, y, Metal.M3);
+        c.Line(2, 3, 4, 2, Metal.M3);
+        return c;
     }
 
     // A plank floor with a lit nosing: the stage's top row.
