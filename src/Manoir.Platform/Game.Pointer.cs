@@ -14,6 +14,12 @@ public sealed partial class Game
     /// <summary>The UI elements in drawing order, as collected at the start of the frame.</summary>
     public UiLayer UiLayer => Pointers.Layer;
 
+    /// <summary>
+    /// At the next pointer stage every held touch that presses nothing presses the UI element now
+    /// under it, as if it had just begun there: for elements shown under a finger already down.
+    /// </summary>
+    public void PressHeldTouches() => Pointers.PressHeldTouches();
+
     internal PointerRouter Pointers => _pointers ??= new PointerRouter(this);
 
     partial void DeliverPointerEvents(Scene scene) => Pointers.Deliver(scene);

@@ -15,6 +15,8 @@ internal static partial class PlatformComponents
         registry.Register<TrailRenderer>();
         registry.Register<WorldText>();
         registry.Register<ParticleRenderer>();
+        registry.Register<LightSource>();
+        registry.Register<Darkness>();
         registry.Register<Orbit>();
         registry.Register<Canvas>();
         registry.Register<UiRect>();

@@ -41,6 +41,10 @@ public static class CommandLine
             if (frameCount is < 0) errors.Add("--frames must be 0 or more.");
             var everyK = result.GetValue(every);
             if (everyK < 1) errors.Add("--every must be 1 or more.");
+            CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
+            CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
+            CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (errors.Count > 0)
             {
                 foreach (var e in errors) Console.Error.WriteLine($"error: {e}");
@@ -78,6 +82,20 @@ public static class CommandLine
             return 1;
         }
         return parsed.Invoke();
+    }
+
+    /// <summary>A path option must name something, and only a regular file (or nothing yet, where the game writes it).</summary>
+    private static void CheckPath(string option, string? path, bool mayBeMissing, List<string> errors)
+    {
+        if (path == null) return;
+        if (path.Trim().Length == 0)
+        {
+            errors.Add($"{option} needs a file path.");
+            return;
+        }
+        var kind = Platform.Storage.FileKinds.Of(path);
+        if (kind == Platform.Storage.FileKind.Regular || (kind == Platform.Storage.FileKind.Missing && mayBeMissing)) return;
+        errors.Add($"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a regular file.");
     }
 
     private static (int?, int?) ParseWindow(string? text, List<string> errors)

@@ -16,7 +16,7 @@ namespace Manoir.Game.Arcade;
 public sealed class Bomb : Behaviour
 {
     /// <summary>The physics layer of the walking enemies.</summary>
-    public const string EnemyLayer = "Enemy";
+    public const string EnemyLayer = "Enemies";
 
     public float bombRadius = 10f;
     public float bombForce = 100f;

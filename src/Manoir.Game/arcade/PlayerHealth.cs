@@ -17,7 +17,13 @@ namespace Manoir.Game.Arcade;
 public sealed class PlayerHealth : Behaviour
 {
     /// <summary>The sorting layer a dead hero is drawn on, in front of everything.</summary>
-    public const string DeadSortingLayer = "Overlay";
+    public const string DeadSortingLayer = "UI";
+
+    /// <summary>How long a knock-back keeps the controls off, in physics steps (half a second).</summary>
+    public const int KnockBackFrames = 30;
+
+    /// <summary>The knock-back's speed away from the enemy and up, per unit of <see cref="hurtForce"/>.</summary>
+    public static readonly Vector2 KnockBack = new(0.6f, 0.8f);
 
     public float health = 100f;
     public float repeatDamagePeriod = 2f;
@@ -29,6 +35,8 @@ public sealed class PlayerHealth : Behaviour
     private Vector3 healthScale;
     private PlayerControl? playerControl;
     private Animator? anim;
+    private bool _dead;
+    private int _knockBackSteps;
 
     protected override void OnCreate()
     {
@@ -55,8 +63,17 @@ public sealed class PlayerHealth : Behaviour
         }
     }
 
+    // The controls come back once the knock-back has run its course, unless the hero died meanwhile.
+    protected override void OnPhysicsStep()
+    {
+        if (_knockBackSteps == 0 || --_knockBackSteps > 0) return;
+        if (playerControl != null && !_dead) playerControl.Enabled = true;
+    }
+
     private void Die()
     {
+        _dead = true;
+        _knockBackSteps = 0;
         var colliders = new List<Collider>();
         SceneObject.GetComponents(colliders);
         foreach (var c in colliders) c.IsTrigger = true;
@@ -69,11 +86,24 @@ public sealed class PlayerHealth : Behaviour
         anim?.SetTrigger("Die");
     }
 
+    /// <summary>
+    /// Takes <see cref="damageAmount"/> and throws the hero up and away from the enemy at
+    /// <see cref="KnockBack"/> × <see cref="hurtForce"/>, without control for
+    /// <see cref="KnockBackFrames"/> steps, so that a hit visibly parts them (his steering would
+    /// otherwise stop him dead at once).
+    /// </summary>
     public void TakeDamage(SceneObject enemy)
     {
-        if (playerControl != null) playerControl.jump = false;
-        var hurtVector = Transform.Position - enemy.Transform.Position + new Vector3(0f, 5f, 0f);
-        GetComponent<Body>()?.AddForce(new Vector2(hurtVector.X, hurtVector.Y) * hurtForce);
+        if (playerControl != null)
+        {
+            playerControl.jump = false;
+            playerControl.Enabled = false;
+            _knockBackSteps = KnockBackFrames;
+        }
+        var away = MathF.Sign(Transform.Position.X - enemy.Transform.Position.X);
+        if (away == 0) away = playerControl is { facingRight: false } ? 1 : -1;
+        var body = GetComponent<Body>();
+        if (body != null) body.Velocity = new Vector2(away * KnockBack.X, KnockBack.Y) * hurtForce;
         health -= damageAmount;
         UpdateHealthBar();
         if (ouchClips.Length > 0)

@@ -6,7 +6,11 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Arcade;
 
-/// <summary>A kill zone: swallows whatever falls in with a splash; when the hero falls in, the level starts again 2 seconds later.</summary>
+/// <summary>
+/// A kill zone: swallows whatever falls in with a splash, together with what it hangs from (a
+/// crate's pickup takes its parachute along); when the hero falls in, the level starts again 2
+/// seconds later.
+/// </summary>
 public sealed class Remover : Behaviour
 {
     public const float ReloadDelay = 2f;
@@ -17,7 +21,7 @@ public sealed class Remover : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var target = other.SceneObject;
+        var target = Hierarchy.Root(other.SceneObject);
         if (!Hierarchy.Alive(target)) return;
         if (target.Tag == "Player")
         {

@@ -22,7 +22,8 @@ public sealed class Score : Behaviour
     protected override void OnFrame()
     {
         if (_text != null) _text.Text = "Score: " + score;
-        if (score != previousScore && playerControl is { IsRemoved: false, IsActiveAndEnabled: true })
+        // A taunt starts on every change, also while the controls are off (a dead hero).
+        if (score != previousScore && playerControl is { IsRemoved: false })
             playerControl.StartRoutine(playerControl.Taunt());
         previousScore = score;
     }

@@ -3,7 +3,7 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
 
-/// <summary>Escape opens the pause menu, and closes it again while it is up.</summary>
+/// <summary>The button "Cancel" (Escape, the gamepad's Start) opens the pause menu, and closes it again while it is up.</summary>
 public sealed class PauseKey : Behaviour
 {
     private Pause? _pause;
@@ -12,7 +12,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (_pause == null || !Input.GetKeyDown(Key.Escape)) return;
+        if (_pause == null || !Input.GetButtonDown("Cancel")) return;
         if (_pause.PauseMenu is { ActiveSelf: true }) _pause.Continue();
         else _pause.PauseAppear();
     }

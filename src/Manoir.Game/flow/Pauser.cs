@@ -4,8 +4,9 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Game.Flow;
 
 /// <summary>
-/// A keyboard pause on P. It sets the time scale in every frame, so it overrides every other
-/// pause; it is not used in the house for that reason.
+/// A keyboard pause: releasing P stops the game time, releasing it again starts it. It gives way
+/// to the other pauses: while the pause menu, the game over or the rate-it prompt holds the game,
+/// P does nothing, and a resume from elsewhere (the menu's continue) ends its pause too.
 /// </summary>
 public sealed class Pauser : Behaviour
 {
@@ -15,7 +16,10 @@ public sealed class Pauser : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.P)) paused = !paused;
+        if (paused && Time.TimeScale != 0f) paused = false;
+        if (!Input.GetKeyUp(Key.P)) return;
+        if (!paused && Time.TimeScale == 0f) return;
+        paused = !paused;
         Time.TimeScale = paused ? 0f : 1f;
     }
 }

@@ -10,7 +10,8 @@ namespace Manoir.Game.Hazards;
 /// A spawner: while <see cref="actif"/> it copies <see cref="templateObject"/> at
 /// (<see cref="originX"/>, <see cref="originY"/>) every <see cref="frequence"/> seconds, starts
 /// the copy's sideways walk and plays the spawn sound. Inside a room the origin is read in room
-/// coordinates and kept in world coordinates from creation on.
+/// coordinates and kept in world coordinates from creation on, and the copies belong to the room:
+/// they go off and come back with it (with its wing) instead of floating on through the house.
 /// </summary>
 public sealed class GeneralEnemy : Behaviour
 {
@@ -26,10 +27,13 @@ public sealed class GeneralEnemy : Behaviour
     public bool HasTranslationScript = true;
     public bool readyToPlay = true;
 
+    private Transform? _room;
+
     // Inside a room the origin is given in the room's coordinates.
     protected override void OnCreate()
     {
         if (Flow.Room.Of(SceneObject) is not { } room) return;
+        _room = room.Transform;
         var world = room.ToWorld(new Vector2(originX, originY));
         (originX, originY) = (world.X, world.Y);
     }
@@ -58,7 +62,7 @@ public sealed class GeneralEnemy : Behaviour
             Log.WarningOnce("general-enemy-template", $"GeneralEnemy '{SceneObject.Path}' has no templateObject; nothing is spawned.");
             return;
         }
-        var copy = Copy(templateObject, new Vector3(originX, originY, 0f));
+        var copy = Copy(templateObject, new Vector3(originX, originY, 0f), _room);
         copy.Transform.LocalScale = new Vector3(sizeX, sizeY, 0f);
         if (HasTranslationScript)
         {

@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using Manoir.Platform.App;
 using Manoir.Platform.Content;
 using YamlDotNet.RepresentationModel;
@@ -24,7 +25,7 @@ public static class RateItStorePage
         }
         try
         {
-            return Parse(File.ReadAllText(path), out problem);
+            return Parse(BoundedFile.ReadText(path, BoundedFile.SmallLimit), out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,10 +37,10 @@ public static class RateItStorePage
     /// <summary>The address from settings text, or null with <paramref name="problem"/> saying why.</summary>
     public static string? Parse(string yaml, out string problem)
     {
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(yaml));
+            stream = LimitedYaml.Load(yaml);
         }
         catch (YamlDotNet.Core.YamlException e)
         {

@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using System.Globalization;
 using Manoir.Platform.Content;
 using YamlDotNet.RepresentationModel;
@@ -23,11 +24,10 @@ internal static class AnimationClipReader
             request.Fail($"has no sidecar {Path.GetFileName(sidecar)} to list its clips");
             return new AnimationClip();
         }
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            using var reader = new StreamReader(sidecar);
-            stream.Load(reader);
+            stream = LimitedYaml.Load(BoundedFile.ReadText(sidecar, BoundedFile.ContentLimit));
         }
         catch (YamlDotNet.Core.YamlException e)
         {

@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using System.Globalization;
 using Manoir.Platform.Content;
 using YamlDotNet.RepresentationModel;
@@ -18,10 +19,10 @@ internal static class AnimatorControllerReader
     public static AnimatorController Load(AssetRequest request)
     {
         if (request.FullPath == null) return AnimatorController.Empty();
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(File.ReadAllText(request.FullPath)));
+            stream = LimitedYaml.Load(BoundedFile.ReadText(request.FullPath, BoundedFile.ContentLimit));
         }
         catch (YamlDotNet.Core.YamlException e)
         {

@@ -30,6 +30,12 @@ public sealed class AssetStore
         get { lock (_lock) return _problems.ToArray(); }
     }
 
+    /// <summary>The path of every asset asked for so far (with any "#frame" or "@clip" part), for the content check.</summary>
+    public IReadOnlyList<string> RequestedPaths
+    {
+        get { lock (_lock) return _cache.Keys.Select(k => k.Item2).Distinct().Order(StringComparer.Ordinal).ToArray(); }
+    }
+
     /// <summary>Registers how assets of type <typeparamref name="T"/> are made.</summary>
     public void Register<T>(Func<AssetRequest, T> loader) where T : Asset => _loaders[typeof(T)] = loader;
 
@@ -102,6 +108,12 @@ public sealed class AssetStore
         if (!File.Exists(full))
         {
             problem = "is missing";
+            return null;
+        }
+        if (Storage.FileKinds.Of(full) != Storage.FileKind.Regular)
+        {
+            // A device or FIFO would block or never end when read.
+            problem = "is not a regular file";
             return null;
         }
         return full;

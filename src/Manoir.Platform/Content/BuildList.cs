@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -20,14 +21,18 @@ public sealed class BuildList
         const string file = "build.yaml";
         var full = Path.Combine(contentRoot, file);
         if (!File.Exists(full)) throw new ContentException(file, 0, null, $"the scene list is missing (looked in {contentRoot})");
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(File.ReadAllText(full)));
+            stream = LimitedYaml.Load(BoundedFile.ReadText(full, BoundedFile.ContentLimit));
         }
         catch (YamlException e)
         {
             throw new ContentException(file, (int)e.Start.Line, null, $"broken YAML: {e.InnerException?.Message ?? e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, 0, null, $"the scene list cannot be read: {e.Message}");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root
             || !SceneReader.TryGet(root, "scenes", out var list) || list is not YamlSequenceNode seq)

@@ -1,17 +1,48 @@
 namespace Manoir.Platform.Content;
 
-/// <summary>Finds the content folder: $MANOIR_CONTENT, else the nearest "content" folder holding build.yaml above the program.</summary>
+/// <summary>
+/// Finds the content folder, a "content" folder holding build.yaml. In order: $MANOIR_CONTENT;
+/// next to the program (a published build, or Contents/Resources of a macOS bundle); the working
+/// folder and its parents (the development checkout); the program's folder and its parents (a
+/// development build started from elsewhere).
+/// </summary>
 public static class ContentRoot
 {
+    /// <summary>The environment variable that names the content folder outright.</summary>
+    public const string Variable = "MANOIR_CONTENT";
+
+    private const string BuildFile = "build.yaml";
+
+    /// <summary>
+    /// With <paramref name="start"/>, the nearest content folder at or above it; without, the
+    /// search of the type's summary. Null when there is none.
+    /// </summary>
     public static string? Find(string? start = null)
     {
-        var env = Environment.GetEnvironmentVariable("MANOIR_CONTENT");
-        if (!string.IsNullOrEmpty(env) && File.Exists(Path.Combine(env, "build.yaml"))) return Path.GetFullPath(env);
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (start != null) return Above(start);
+        return Find(Environment.GetEnvironmentVariable(Variable), AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+    }
+
+    /// <summary>The search with its three inputs given, so that it can be tried on any folders.</summary>
+    public static string? Find(string? variable, string programFolder, string workingFolder)
+    {
+        if (!string.IsNullOrEmpty(variable) && HoldsBuild(variable)) return Path.GetFullPath(variable);
+        foreach (var beside in new[] { Path.Combine(programFolder, "content"), Path.Combine(programFolder, "..", "Resources", "content") })
+        {
+            if (HoldsBuild(beside)) return Path.GetFullPath(beside);
+        }
+        return Above(workingFolder) ?? Above(programFolder);
+    }
+
+    private static string? Above(string start)
+    {
+        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "build.yaml"))) return candidate;
+            if (HoldsBuild(candidate)) return candidate;
         }
         return null;
     }
+
+    private static bool HoldsBuild(string folder) => File.Exists(Path.Combine(folder, BuildFile));
 }

@@ -15,7 +15,7 @@ public sealed class LayerNames
     /// <summary>The game's layers unless the settings say otherwise.</summary>
     public static readonly string[] DefaultNames =
     {
-        "Default", "TransparentFX", "IgnoreRaycast", "Ground", "Water", "UI", "Player", "Enemy", "Rope", "Pickup", "Trigger", "Background",
+        "Default", "TransparentFX", "IgnoreRaycast", "Ground", "Water", "UI", "Player", "Enemy", "Rope", "Pickup", "Trigger", "Background", "Enemies",
     };
 
     /// <summary>The index of a layer name, or -1.</summary>

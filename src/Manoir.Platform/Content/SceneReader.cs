@@ -1,6 +1,7 @@
 using System.Numerics;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
+using Manoir.Platform.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -21,12 +22,17 @@ internal sealed class SceneReader
     private readonly ValueReader _values;
     private readonly List<PendingReference> _references = new();
     private readonly Stack<string> _includeChain = new();
+    private readonly ComponentEntryReader _components;
 
     public SceneReader(ContentContext context)
     {
         _context = context;
         _values = new ValueReader(context, _references);
+        _components = new ComponentEntryReader(context, _values, _references, (c, f, l) => ComponentRead?.Invoke(c, f, l));
     }
+
+    /// <summary>Called for every component entry read, with its file and line (the content check looks at them).</summary>
+    public Action<Component, string, int>? ComponentRead { get; init; }
 
     /// <summary>Objects read so far (for load progress).</summary>
     public int ObjectsRead { get; private set; }
@@ -37,15 +43,13 @@ internal sealed class SceneReader
     public int FilesExpected { get; private set; } = 1;
 
     /// <summary>Reads a scene file (path under content/): its top-level objects, references resolved.</summary>
-    public List<SceneObject> ReadScene(string path)
-    {
-        var root = LoadMapping(path);
-        CheckKeys(root, path, null, "scene", "objects");
-        var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, null, roots);
-        ResolveReferences(roots, null);
-        return roots;
-    }
+    public List<SceneObject> ReadScene(string path) => ReadSceneBody(LoadMapping(path), path);
+
+    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
+    public List<SceneObject> ReadSceneFile(string fullPath) => ReadSceneBody(ParseMapping(ReadFile(fullPath, fullPath), fullPath), fullPath);
+
+    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
+    public List<SceneObject> ReadSceneText(string yaml, string name) => ReadSceneBody(ParseMapping(yaml, name), name);
 
     /// <summary>Reads a template file: one object tree under "object".</summary>
     public SceneObject ReadTemplate(string path)
@@ -59,55 +63,44 @@ internal sealed class SceneReader
         return o;
     }
 
-    /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
-    public List<SceneObject> ReadSceneFile(string fullPath)
+    private List<SceneObject> ReadSceneBody(YamlMappingNode root, string file)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(fullPath, 0, null, $"the file cannot be read: {e.Message}");
-        }
-        return ReadSceneText(text, fullPath);
-    }
-
-    /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
-    public List<SceneObject> ReadSceneText(string yaml, string name)
-    {
-        var root = ParseMapping(yaml, name);
-        CheckKeys(root, name, null, "scene", "objects");
+        CheckKeys(root, file, null, "scene", "objects");
         var roots = new List<SceneObject>();
-        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, name, null, roots);
+        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, file, null, roots);
         ResolveReferences(roots, null);
         return roots;
     }
 
+    /// <summary>A file under content/ as a YAML mapping.</summary>
     private YamlMappingNode LoadMapping(string path)
     {
         var full = _context.Assets.Resolve(path, out _, out var problem);
         if (full == null) throw new ContentException(path, 0, null, $"the file {problem}");
-        string text;
+        return ParseMapping(ReadFile(full, path), path);
+    }
+
+    /// <summary>The one place a scene or template file is read: a regular file, within the content limit, as UTF-8.</summary>
+    private static string ReadFile(string fullPath, string name)
+    {
         try
         {
-            text = File.ReadAllText(full);
+            return BoundedFile.ReadText(fullPath, BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(path, 0, null, $"the file cannot be read: {e.Message}");
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
+            throw new ContentException(name, (e as FileRefusedException)?.Line ?? 0, null, $"the file cannot be read: {why}");
         }
-        return ParseMapping(text, path);
     }
 
     private YamlMappingNode ParseMapping(string text, string file)
     {
         FilesRead++;
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(text));
+            stream = LimitedYaml.Load(text);
         }
         catch (YamlException e)
         {
@@ -243,114 +236,13 @@ internal sealed class SceneReader
             }
         }
 
-        if (TryGet(map, "components", out var components)) ReadComponents(components, file, o, fromTemplate);
+        if (TryGet(map, "components", out var components)) _components.Read(components, file, o, fromTemplate);
         if (TryGet(map, "children", out var children))
         {
             var list = new List<SceneObject>();
             ReadObjectList(children, file, o, list);
         }
         return o;
-    }
-
-    private void ReadComponents(YamlNode node, string file, SceneObject o, Component[]? fromTemplate)
-    {
-        if (node is not YamlSequenceNode seq)
-            throw new ContentException(file, Line(node), o.Path, "'components' must be a list");
-        var overridden = new HashSet<Component>();
-        foreach (var item in seq.Children)
-        {
-            if (item is not YamlMappingNode map || !TryGet(map, "type", out var typeNode))
-                throw new ContentException(file, Line(item), o.Path, "a component needs a 'type'");
-            var typeName = Scalar(typeNode, file, o.Path, "type");
-            if (!_context.Registry.TryGet(typeName, out var type))
-                throw new ContentException(file, Line(typeNode), o.Path, $"unknown component type '{typeName}'");
-
-            var component = EntryTarget(map, type, typeName, file, o, fromTemplate);
-            if (component == null)
-            {
-                component = _context.Registry.Create(typeName);
-                if (TryGet(map, "id", out var idNode)) component.ContentId = NewId(idNode, file, o);
-                o.Attach(component);
-            }
-            else if (!overridden.Add(component))
-            {
-                throw new ContentException(file, Line(typeNode), o.Path,
-                    $"this {typeName} entry targets the same component of the template as an earlier entry");
-            }
-            var members = _context.Registry.MembersOf(type);
-            foreach (var (keyNode, value) in map.Children)
-            {
-                var key = ((YamlScalarNode)keyNode).Value ?? "";
-                // The entry's own keys; a field of one of these names cannot be set from a file.
-                if (key is "type" or "id" or "place") continue;
-                if (key == "enabled")
-                {
-                    // The component's own switch: a component can start disabled.
-                    component.Enabled = (bool)_values.Read(typeof(bool), value, file, o.Path, $"{typeName}.enabled", o)!;
-                    continue;
-                }
-                var member = Array.Find(members, m => m.Name == key)
-                    ?? throw new ContentException(file, Line(keyNode), o.Path, $"{typeName} has no field '{key}'");
-                var read = _values.Read(member.Type, value, file, o.Path, $"{typeName}.{key}", o);
-                if (read is PendingReference.Deferred deferred)
-                {
-                    _references.Add(deferred.Bind(component, member));
-                }
-                else
-                {
-                    member.Set(component, read);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// The template's component an entry sets fields on, or null when the entry adds one. On an
-    /// object made from a template, an entry of a type the template has overrides that component:
-    /// the only one of its type, or the one named by 'id' or by 'place' (1 for the first of that
-    /// type); naming none of several is an error. Everywhere else each entry adds a component.
-    /// </summary>
-    private static Component? EntryTarget(YamlMappingNode map, Type type, string typeName, string file, SceneObject o, Component[]? fromTemplate)
-    {
-        var hasId = TryGet(map, "id", out var idNode);
-        var hasPlace = TryGet(map, "place", out var placeNode);
-        if (fromTemplate == null)
-        {
-            if (hasPlace) throw new ContentException(file, Line(placeNode), o.Path, "'place' picks a component of a template, and this object is not made from one");
-            return null;
-        }
-        var candidates = Array.FindAll(fromTemplate, c => c.GetType() == type);
-        if (hasId && hasPlace) throw new ContentException(file, Line(placeNode), o.Path, $"the {typeName} entry gives both 'id' and 'place': name the component one way");
-        if (hasId)
-        {
-            var id = Scalar(idNode, file, o.Path, "id");
-            return Array.Find(candidates, c => c.ContentId == id)
-                ?? throw new ContentException(file, Line(idNode), o.Path, $"the template has no {typeName} with id '{id}'");
-        }
-        if (hasPlace)
-        {
-            var text = Scalar(placeNode, file, o.Path, "place");
-            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var place) || place < 1)
-                throw new ContentException(file, Line(placeNode), o.Path, $"'place' must be 1 or more, not '{text}'");
-            if (place > candidates.Length)
-                throw new ContentException(file, Line(placeNode), o.Path, $"'place: {place}' but the template has {candidates.Length} {typeName}");
-            return candidates[place - 1];
-        }
-        return candidates.Length switch
-        {
-            0 => null,
-            1 => candidates[0],
-            _ => throw new ContentException(file, Line(map), o.Path,
-                $"the template has {candidates.Length} {typeName}: say which this entry sets with 'place' (1 to {candidates.Length}) or 'id'"),
-        };
-    }
-
-    private static string NewId(YamlNode idNode, string file, SceneObject o)
-    {
-        var id = Scalar(idNode, file, o.Path, "id");
-        if (o.Components.Any(c => c.ContentId == id))
-            throw new ContentException(file, Line(idNode), o.Path, $"two components of this object have the id '{id}'");
-        return id;
     }
 
     private void ResolveReferences(List<SceneObject> roots, SceneObject? templateRoot)

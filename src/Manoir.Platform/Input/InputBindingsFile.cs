@@ -25,7 +25,13 @@ public static class InputBindingsFile
     /// <summary>Reads the bindings at <paramref name="path"/>, writing the defaults there first if there is no file.</summary>
     public static InputBindings LoadOrCreate(string path, DevLog log)
     {
-        if (!File.Exists(path))
+        var kind = Storage.FileKinds.Of(path);
+        if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            log.Warning($"Input bindings file {path} is left alone: {Storage.FileKinds.Describe(path)}. The default bindings are used.");
+            return InputBindings.Defaults();
+        }
+        if (kind == Storage.FileKind.Missing)
         {
             var defaults = InputBindings.Defaults();
             try
@@ -40,7 +46,7 @@ public static class InputBindingsFile
         }
         try
         {
-            var text = File.ReadAllText(path);
+            var text = Storage.BoundedFile.ReadText(path, Storage.BoundedFile.SmallLimit);
             var bindings = Parse(text);
             if (IsEarlierDefaultFile(text)) RewriteWithDefaults(bindings, path, log);
             return bindings;

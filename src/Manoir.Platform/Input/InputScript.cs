@@ -43,32 +43,25 @@ public sealed class InputScript
     /// <summary>The last frame any command names (a sequential script: the sum of its delays, waits not counted).</summary>
     public long LastFrame => _commands.Count == 0 ? -1 : IsSequential ? _commands.Sum(c => c.Frame) : _commands[^1].Frame;
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => Parse(ReadFile(path), path, ReadNextTo);
+
+    private static string ReadFile(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return Storage.BoundedFile.ReadText(path, Storage.BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: the input script cannot be read: {e.Message}");
         }
-        return Parse(text, path, ReadNextTo);
     }
 
     // Includes are read like the script itself, relative to the folder of the file that names them.
     private static (string Text, string Source) ReadNextTo(string name, string includingFile)
     {
         var full = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(includingFile)) ?? ".", name));
-        try
-        {
-            return (File.ReadAllText(full), full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InputScriptException($"{full}: the input script cannot be read: {e.Message}");
-        }
+        return (ReadFile(full), full);
     }
 
     /// <summary>

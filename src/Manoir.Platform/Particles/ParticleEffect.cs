@@ -44,6 +44,9 @@ public sealed class ParticleEffect : Component, IAdvancer
     /// <summary>Colour of particles emitted from now on.</summary>
     public Color startColor = Color.White;
 
+    /// <summary>Opacity at the end of life as a share of the start colour's (1 keeps it, 0 fades it out).</summary>
+    public float endAlpha = 1f;
+
     /// <summary>Size in world units at birth.</summary>
     public float startSize = 0.25f;
 

@@ -1,3 +1,4 @@
+using Manoir.Platform.Storage;
 using System.Globalization;
 using System.Numerics;
 using Manoir.Platform.Content;
@@ -57,7 +58,7 @@ public sealed class PhysicsSettings
         if (!File.Exists(path)) return new PhysicsSettings();
         try
         {
-            return Parse(File.ReadAllText(path), layers, log, FileName);
+            return Parse(BoundedFile.ReadText(path, BoundedFile.ContentLimit), layers, log, FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,8 +74,7 @@ public sealed class PhysicsSettings
         YamlMappingNode root;
         try
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
+            var stream = LimitedYaml.Load(yaml);
             if (stream.Documents.Count == 0) return settings;
             if (stream.Documents[0].RootNode is not YamlMappingNode map)
             {

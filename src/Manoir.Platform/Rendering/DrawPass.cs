@@ -34,6 +34,13 @@ public sealed class DrawPass
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>True while the pass draws an overview of the whole scene (the map), not a camera's view.</summary>
+    public bool IsOverview { get; internal set; }
+
+    /// <summary>A target pixel as a world point (the inverse of <see cref="ToTarget(float, float)"/>).</summary>
+    public Vector2 ToWorld(Vector2 target) =>
+        new(_eye.X + (target.X - _center.X) / PixelsPerUnit, _eye.Y - (target.Y - _center.Y) / PixelsPerUnit);
+
     /// <summary>A world point in target pixels.</summary>
     public Vector2 ToTarget(float x, float y) =>
         new(_center.X + (x - _eye.X) * PixelsPerUnit, _center.Y - (y - _eye.Y) * PixelsPerUnit);

@@ -3,7 +3,7 @@ using Manoir.Platform.Particles;
 
 namespace Manoir.Platform.Rendering;
 
-/// <summary>Draws the live particles of the particle effect on its object: squares of their size and colour, or a sprite tinted by it.</summary>
+/// <summary>Draws the live particles of the particle effect on its object: squares of their size and colour, or a sprite tinted by it, fading toward the effect's end alpha.</summary>
 public sealed class ParticleRenderer : Renderer
 {
     /// <summary>The sprite each particle shows, or null for plain squares.</summary>
@@ -31,7 +31,9 @@ public sealed class ParticleRenderer : Renderer
                 P3 = new Vector2(at.X - half, at.Y + half),
                 Uv = uv,
             };
-            q.SetColor(Quad.Pack(p.Color));
+            var color = _effect.endAlpha == 1f ? p.Color
+                : p.Color.WithAlpha(p.Color.A * (1f + (_effect.endAlpha - 1f) * (p.Age / p.Lifetime)));
+            q.SetColor(Quad.Pack(color));
             pass.Submit(texture, q);
         }
     }

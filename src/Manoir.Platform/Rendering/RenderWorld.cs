@@ -39,6 +39,9 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>The scene's lights, live and dying.</summary>
+    public LightSet Lights { get; } = new();
+
     /// <summary>Live canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

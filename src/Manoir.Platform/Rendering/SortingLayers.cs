@@ -4,7 +4,7 @@ namespace Manoir.Platform.Rendering;
 public static class SortingLayers
 {
     /// <summary>The layer names in drawing order.</summary>
-    public static readonly IReadOnlyList<string> Names = ["Background", "Back", "Default", "Front", "Foreground", "Overlay"];
+    public static readonly IReadOnlyList<string> Names = ["Background", "Back", "Default", "Front", "Foreground", "Overlay", "UI"];
 
     public const int DefaultIndex = 2;
 

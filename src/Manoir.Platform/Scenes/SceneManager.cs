@@ -21,6 +21,9 @@ public sealed class SceneManager
     /// <summary>The scene that runs now.</summary>
     public Scene? Active { get; private set; }
 
+    /// <summary>The background load under way, or null.</summary>
+    public SceneLoad? Background => _background;
+
     /// <summary>The scene list of the build.</summary>
     public BuildList Build => _game.Build;
 
@@ -96,7 +99,7 @@ public sealed class SceneManager
             catch (ContentException ex)
             {
                 load.Error = ex.Message;
-                _game.Log.Error($"The scene '{e.Name}' cannot be loaded: {ex.Message}");
+                Failed(e.Name, ex.Message);
             }
         }
         else
@@ -138,7 +141,7 @@ public sealed class SceneManager
             {
                 var message = reading.Exception!.InnerException?.Message ?? reading.Exception.Message;
                 load.Error = message;
-                _game.Log.Error($"The scene '{load.Name}' cannot be loaded: {message}");
+                Failed(load.Name, message);
                 _background = null;
                 return;
             }
@@ -183,7 +186,7 @@ public sealed class SceneManager
         }
         catch (ContentException e)
         {
-            _game.Log.Error($"The scene '{name}' cannot be loaded: {e.Message}");
+            Failed(name, e.Message);
             LastError = e;
             return false;
         }
@@ -195,6 +198,15 @@ public sealed class SceneManager
 
     /// <summary>The last load error, for the probe and tests.</summary>
     public ContentException? LastError { get; private set; }
+
+    /// <summary>The message of the last scene load that failed this run, in the background or not; the program exits 1 when there is one.</summary>
+    public string? LastFailure { get; private set; }
+
+    private void Failed(string name, string message)
+    {
+        _game.Log.Error($"The scene '{name}' cannot be loaded: {message}");
+        LastFailure = message;
+    }
 
     /// <summary>Makes a scene active at once: the old one is unloaded with its objects.</summary>
     internal void SwitchTo(Scene scene)

@@ -8,7 +8,9 @@ namespace Manoir.Platform.Storage;
 /// The persistent store of ints and strings, kept in one JSON object. Every change is written
 /// at once, atomically (a temporary file renamed over the old one). A file that cannot be read
 /// is kept aside under a new name, with one warning, and the game starts with empty preferences.
-/// Without a path the store lives in memory only.
+/// Only a regular file is read, renamed or replaced: a device, a FIFO or a folder at the path is
+/// left alone (one warning, preferences for this run only). Temporary files left by a write that
+/// was cut short are removed at start. Without a path the store lives in memory only.
 /// </summary>
 public sealed class Preferences
 {
@@ -67,11 +69,20 @@ public sealed class Preferences
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        RemoveLeftoverTemps(path);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            // Never read, rename or replace what is not a regular file (a device, a FIFO, a folder).
+            _log.Warning($"The preferences file {path} is left alone: {FileKinds.Describe(path)}; the game starts with empty preferences kept for this run only.");
+            _readOnly = true;
+            return;
+        }
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
+            var text = BoundedFile.ReadText(path, BoundedFile.SmallLimit);
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var property in doc.RootElement.EnumerateObject())
@@ -85,9 +96,43 @@ public sealed class Preferences
             }
             foreach (var (k, v) in values) _values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
+            or DecoderFallbackException or InvalidOperationException)
         {
             SetAside(path, e.Message);
+        }
+    }
+
+    /// <summary>Temporary files of writes that never finished (the game was killed): those of processes no longer running go.</summary>
+    private static void RemoveLeftoverTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null || !Directory.Exists(folder)) return;
+        var prefix = Path.GetFileName(path) + ".tmp-";
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(temp)[prefix.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
         }
     }
 
@@ -114,6 +159,11 @@ public sealed class Preferences
     private void Save()
     {
         if (FilePath == null || _readOnly) return;
+        if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular))
+        {
+            _log.WarningOnce("prefs-write", $"The preferences file {FilePath} is left alone: {FileKinds.Describe(FilePath)}; changes are kept for this run only.");
+            return;
+        }
         var temp = $"{FilePath}.tmp-{Environment.ProcessId}";
         try
         {

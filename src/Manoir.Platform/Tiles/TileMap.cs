@@ -42,23 +42,40 @@ public sealed class TileMap : Renderer
     protected internal override void OnCreated()
     {
         MergeTileset();
-        var symbols = new List<char>();
-        foreach (var k in legend)
-        {
-            if (k.symbol.Length != 1)
-            {
-                Game.Log.Warning($"Tile map on '{SceneObject.Path}': legend symbol '{k.symbol}' must be one character; the map is empty.");
-                return;
-            }
-            symbols.Add(k.symbol[0]);
-        }
-        _grid = TileGrid.Parse(rows, symbols, out var error);
+        _grid = Read(legend, out var error);
         if (_grid == null)
         {
             Game.Log.Warning($"Tile map on '{SceneObject.Path}': {error}; the map is empty.");
             return;
         }
         BuildGround();
+    }
+
+    /// <summary>What is wrong with the rows and legend (a symbol not in the legend empties the whole map), or null; the tileset's legend counts.</summary>
+    public string? Problem()
+    {
+        var all = new List<TileKind>(legend);
+        foreach (var kind in tileset?.Root.GetComponent<TileMap>()?.legend ?? new List<TileKind>())
+        {
+            if (!all.Any(k => k.symbol == kind.symbol)) all.Add(kind);
+        }
+        Read(all, out var error);
+        return error;
+    }
+
+    private TileGrid? Read(List<TileKind> kinds, out string? error)
+    {
+        var symbols = new List<char>();
+        foreach (var k in kinds)
+        {
+            if (k.symbol.Length != 1)
+            {
+                error = $"legend symbol '{k.symbol}' must be one character";
+                return null;
+            }
+            symbols.Add(k.symbol[0]);
+        }
+        return TileGrid.Parse(rows, symbols, out error);
     }
 
     private void MergeTileset()

@@ -21,6 +21,7 @@ internal sealed class PointerRouter
     private PointerEvent _event;
     private Vector2 _lastMouse;
     private bool _mouseSeen;
+    private bool _pressHeldTouches;
 
     public PointerRouter(Game game)
     {
@@ -33,6 +34,12 @@ internal sealed class PointerRouter
 
     /// <summary>The UI elements of the last frame, in drawing order.</summary>
     public UiLayer Layer { get; } = new();
+
+    /// <summary>
+    /// At the next delivery every held touch that presses nothing presses the element now under it,
+    /// as if it had just begun there (for elements that come to light under a finger).
+    /// </summary>
+    public void PressHeldTouches() => _pressHeldTouches = true;
 
     /// <summary>Colliders under the last primary press that hit no element.</summary>
     public int LastColliderHits => _clicks.LastHitCount;
@@ -81,6 +88,7 @@ internal sealed class PointerRouter
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
                     Hover(scene, state, hit);
+                    if (_pressHeldTouches && state.Pressed == null && hit != null) Down(scene, state, hit, t.Position, primary: false);
                     Drag(state, t.Position);
                     break;
                 case TouchPhase.Ended:
@@ -92,6 +100,7 @@ internal sealed class PointerRouter
         }
         foreach (var id in _ended) _pointers.Remove(id);
         _ended.Clear();
+        _pressHeldTouches = false;
     }
 
     private PointerState State(int id)

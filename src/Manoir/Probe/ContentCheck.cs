@@ -47,8 +47,17 @@ public static class ContentCheck
         {
             try
             {
-                var roots = new SceneReader(game.Content).ReadScene(file);
+                var maps = new List<(Platform.Tiles.TileMap, string, int)>();
+                var reader = new SceneReader(game.Content)
+                {
+                    ComponentRead = (c, f, line) => { if (c is Platform.Tiles.TileMap m) maps.Add((m, f, line)); },
+                };
+                var roots = reader.ReadScene(file);
                 problems.AddRange(Platform.UI.ButtonCheck.Unresolved(roots, game.Registry, file));
+                foreach (var (map, f, line) in maps)
+                {
+                    if (map.Problem() is { } problem) problems.Add($"{f}:{line}: object '{map.SceneObject.Path}': tile map: {problem}");
+                }
             }
             catch (ContentException e)
             {
@@ -62,7 +71,14 @@ public static class ContentCheck
             {
                 try
                 {
-                    game.Templates.Get(Path.GetFileNameWithoutExtension(file));
+                    var template = game.Templates.Get(Path.GetFileNameWithoutExtension(file));
+                    var maps = new List<Platform.Tiles.TileMap>();
+                    template.Root.GetComponentsInChildren(maps, includeInactive: true);
+                    // A template's map without rows is a tileset: a legend that room maps share.
+                    foreach (var map in maps.Where(m => m.rows.Length > 0))
+                    {
+                        if (map.Problem() is { } problem) problems.Add($"templates/{Path.GetFileName(file)}: object '{map.SceneObject.Path}': tile map: {problem}");
+                    }
                 }
                 catch (ContentException e)
                 {
@@ -70,7 +86,39 @@ public static class ContentCheck
                 }
             }
         }
+        problems.AddRange(HouseProblems(game));
         problems.AddRange(game.Assets.Problems);
+        var reported = problems.ToList();
+        problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.StartsWith(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
+        if (Game.Shell.RateItStorePage.Load(game.Assets, out var storeProblem) == null) problems.Add(storeProblem);
         return problems;
+    }
+
+    /// <summary>Every image and sound file the content asked for, decoded in full.</summary>
+    private static IEnumerable<string> DecodeProblems(Platform.Game game)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in game.Assets.RequestedPaths)
+        {
+            if (game.Assets.Resolve(path, out _, out _) is { } full && File.Exists(full)) files.TryAdd(full, path.Split('#', '@')[0]);
+        }
+        foreach (var (full, path) in files)
+        {
+            if (AssetDecodeCheck.Problem(full) is { } problem) yield return $"Asset {path} {problem}.";
+        }
+    }
+
+    /// <summary>The house's level design rules, checked on the house loaded with every room on.</summary>
+    private static IEnumerable<string> HouseProblems(Platform.Game game)
+    {
+        if (game.Build.IndexOf("house") < 0) return [];
+        if (!game.Scenes.Load("house")) return [];   // its load error is reported above
+        game.Scenes.ApplyPending();
+        if (game.Scene is not { } scene) return [];
+        if (scene.FindIncludingInactive("Main Camera")?.GetComponent<Game.Shell.Performances>() is { } wings) wings.Enabled = false;
+        foreach (var root in scene.Roots) root.SetActive(true);
+        game.Frame(1f / 60f);
+        return Game.Flow.HouseRules.Check(scene);
     }
 }

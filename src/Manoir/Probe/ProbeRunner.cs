@@ -58,7 +58,7 @@ public static class ProbeRunner
                 if (end == null && device?.Finished == true) end = frame + 60;
             }
             Console.Out.Flush();
-            return 0;
+            return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
 }

@@ -104,10 +104,11 @@ internal static class ArcadeRoom
         """;
 
     /// <summary>A walker standing still at x, with hit points hp.</summary>
-    public static string Walker(string name, float x, int hp = 2, string tag = "Enemy") => $$"""
+    public static string Walker(string name, float x, int hp = 2, string tag = "Enemy", string layer = "Enemies") => $$"""
           - template: ArcadeWalker
             name: {{name}}
             tag: {{tag}}
+            layer: {{layer}}
             position: [{{x}}, 0.02, 0]
             components:
               - type: Enemy

@@ -85,7 +85,8 @@ public class BombTests
     [Fact]
     public void One_bomb_at_a_time_blasts_only_tagged_enemies_with_bodies_and_sends_for_a_crate()
     {
-        var extra = ArcadeRoom.Walker("near", 3f) + ArcadeRoom.Walker("far", 12f) + ArcadeRoom.Walker("decoy", -3f, tag: "Untagged");
+        var extra = ArcadeRoom.Walker("near", 3f) + ArcadeRoom.Walker("far", 12f) + ArcadeRoom.Walker("decoy", -3f, tag: "Untagged")
+            + ArcadeRoom.Walker("other layer", 2f, layer: "Enemy");
         using var h = ArcadeRoom.Load(extra, bombs: 2, pickupManager: ArcadeRoom.PickupManager(deliveryTime: 1f, left: 20f, right: 20f));
         var lay = h.Get<LayBombs>("hero");
         h.Step(2);
@@ -102,6 +103,7 @@ public class BombTests
         Assert.True(h.Get<Enemy>("near").HP <= 0);
         Assert.Equal(2, h.Get<Enemy>("far").HP);
         Assert.Equal(2, h.Get<Enemy>("decoy").HP);
+        Assert.Equal(2, h.Get<Enemy>("other layer").HP);   // the blast looks on the layer "Enemies" only
         // The delivery started by the spawner came at 1 s; the bomb's, 1 s after the blast.
         Assert.Equal(1, h.Count("ArcadeBombCrate") + h.Count("ArcadeHealthCrate"));
         h.Step(65);

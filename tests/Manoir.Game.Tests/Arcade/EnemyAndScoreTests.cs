@@ -38,6 +38,58 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_walker_paces_between_two_obstacles_and_an_untagged_wall_does_not_turn_it()
+    {
+        var extra = ArcadeRoom.Walker("walker", 10f) + Obstacle("west", 7f, "Default") + Obstacle("east", 13f, "Default")
+            + Obstacle("post", 11.5f, "Default").Replace("tag: Obstacle", "tag: Untagged");
+        using var h = ArcadeRoom.Load(extra);
+        h.Get<Enemy>("walker").moveSpeed = 2f;
+        float min = 10f, max = 10f;
+        var turns = 0;
+        var facing = 1f;
+        for (var i = 0; i < 600; i++)
+        {
+            h.Step(1);
+            var x = h.Object("walker").Transform.Position.X;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x);
+            var now = MathF.Sign(h.Object("walker").Transform.LocalScale.X);
+            if (now != facing) turns++;
+            facing = now;
+        }
+        // Its front check, 0.75 ahead, meets the walls' near edges (7.5 and 12.5), the post's is passed.
+        Assert.InRange(min, 8.2f, 8.4f);
+        Assert.InRange(max, 11.6f, 11.8f);
+        Assert.InRange(turns, 4, 7);
+    }
+
+    [Fact]
+    public void A_dead_walker_keeps_showing_only_its_dead_look()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f));
+        var walker = h.Object("walker");
+        var hat = h.Scene.CreateObject("hat", walker);
+        hat.AddComponent<SpriteRenderer>().sprite = h.Get<SpriteRenderer>("body").sprite;
+        var enemy = h.Get<Enemy>("walker");
+        h.Step(5);
+        enemy.HP = 0;
+        h.Step(30);
+        var body = h.Get<SpriteRenderer>("body");
+        Assert.True(body.Enabled);
+        Assert.Equal(enemy.deadEnemy, body.sprite);
+        Assert.False(hat.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_dead_walker_spins_and_falls_out_of_the_level()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f, hp: 0));
+        h.Step(60);
+        Assert.True(h.Object("walker").Transform.Position.Y < -3f, $"fell through the floor, at {h.Object("walker").Transform.Position}");
+        Assert.NotEqual(0f, h.Get<Platform.Physics.Body>("walker").AngularVelocity);
+    }
+
+    [Fact]
     public void A_walker_set_straight_to_zero_skips_the_damaged_look_and_dies_once()
     {
         using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f));
@@ -145,6 +197,34 @@ public class KillZoneAndScoreTests
     }
 
     [Fact]
+    public void A_crate_that_falls_into_a_pit_goes_whole_with_its_parachute()
+    {
+        var extra = """
+              - name: far pit
+                position: [40, -10, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 2]
+                  - type: Remover
+                    splash: ArcadeSplash
+              - template: ArcadeHealthCrate
+                name: crate
+                position: [40, -6, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var crate = h.Object("crate");
+        var pickup = h.Object("health");
+        h.StepUntil(() => pickup.IsRemoved, 600);
+        Assert.True(pickup.IsRemoved);
+        h.Step(1);
+        Assert.True(crate.IsRemoved);
+        Assert.Equal(1, h.Count("ArcadeSplash"));
+        h.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_hero_falling_in_stops_the_camera_hides_the_bar_and_the_level_starts_again_two_seconds_later()
     {
         var path = Path.Combine(Path.GetTempPath(), $"arcade-{Guid.NewGuid():N}.yaml");
@@ -171,6 +251,21 @@ public class KillZoneAndScoreTests
             Assert.NotNull(h.Scene.Find("hero"));
         }
         finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_score_change_starts_a_taunt_also_while_the_controls_are_off()
+    {
+        using var h = ArcadeRoom.Load();
+        var control = h.Get<PlayerControl>("hero");
+        control.tauntProbability = -1f;
+        control.tauntDelay = 100f;
+        h.Step(2);
+        control.Enabled = false;                      // a dead hero's controls are off
+        var before = h.Scene.RoutineCount;
+        h.Get<Score>("Score").score = 100;
+        h.Step(2);
+        Assert.Equal(before + 1, h.Scene.RoutineCount);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public class PlayerHealthTests
         var bar = h.Get<SpriteRenderer>("HealthBar");
         Assert.Equal(0f, bar.Transform.LocalScale.X);
         Assert.Equal(new Platform.Maths.Color(1f, 0f, 0f, 1f), bar.color);
+        h.Step(PlayerHealth.KnockBackFrames);
         Assert.True(h.Get<PlayerControl>("hero").Enabled);
         Assert.All(h.Object("hero").Components.OfType<Collider>(), c => Assert.False(c.IsTrigger));
 
@@ -65,11 +66,44 @@ public class PlayerHealthTests
         Assert.False(h.Get<PlayerControl>("hero").Enabled);
         Assert.False(h.Get<Gun>("Gun").Enabled);
         Assert.All(h.Object("hero").Components.OfType<Collider>(), c => Assert.True(c.IsTrigger));
-        Assert.Equal(PlayerHealth.DeadSortingLayer, h.Get<SpriteRenderer>("hero").sortingLayer);
+        // The dead hero is drawn in front of every layer of the world.
+        Assert.Equal("UI", h.Get<SpriteRenderer>("hero").sortingLayer);
+        Assert.Equal(SortingLayers.Names.Count - 1, SortingLayers.IndexOf("UI"));
         // No floor holds him any more.
         var y = h.Object("hero").Transform.Position.Y;
         h.Step(30);
         Assert.True(h.Object("hero").Transform.Position.Y < y - 1f);
+    }
+
+    [Theory]
+    [InlineData(-8f, 2f)]    // a walker coming from the left throws him to the right
+    [InlineData(8f, -2f)]    // and one from the right, to the left
+    public void A_walkers_hit_throws_the_standing_hero_up_and_away_from_it(float walkerX, float speed)
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", walkerX));
+        var hero = h.Object("hero");
+        var walker = h.Object("walker");
+        var health = h.Get<PlayerHealth>("hero");
+        h.Get<Enemy>("walker").moveSpeed = MathF.Abs(speed);
+        if (speed < 0f) h.Get<Enemy>("walker").Flip();
+        h.StepUntil(() => health.health < 100f, 300);   // it reaches him after the first repeat period
+        Assert.Equal(90f, health.health);
+        var gapAtHit = MathF.Abs(hero.Transform.Position.X - walker.Transform.Position.X);
+        var startY = hero.Transform.Position.Y;
+        var peak = startY;
+        for (var i = 0; i < 40; i++)
+        {
+            h.Step();
+            peak = MathF.Max(peak, hero.Transform.Position.Y);
+        }
+        var gap = MathF.Abs(hero.Transform.Position.X - walker.Transform.Position.X);
+        Assert.True(peak - startY > 0.8f, $"thrown up {peak - startY:0.##}");
+        Assert.True(gap - gapAtHit > 1.5f, $"the gap grew from {gapAtHit:0.##} to {gap:0.##}");
+        Assert.Equal(MathF.Sign(-walkerX), MathF.Sign(hero.Transform.Position.X - walker.Transform.Position.X));
+        // Control comes back: at zero health too he still moves (see below).
+        h.Step(30);
+        Assert.True(h.Get<PlayerControl>("hero").Enabled);
+        h.AssertNoErrors();
     }
 
     [Fact]
@@ -133,6 +167,35 @@ public class CrateTests
         Assert.InRange(pickup.Transform.Position.Y, -0.1f, 0.1f);
         Assert.False(pickup.IsRemoved);
         h.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("ArcadeHealthCrate", "health")]
+    [InlineData("ArcadeBombCrate", "bomb")]
+    public void A_landed_crate_touching_more_ground_does_not_land_again(string template, string pickupName)
+    {
+        // A ground area above the floor: the pickup lands in it, then falls on to the floor.
+        var extra = $$"""
+              - name: Ledge
+                tag: ground
+                position: [8, 0.8, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [4, 0.2]
+              - template: {{template}}
+                name: crate
+                position: [8, 4, 0]
+
+            """;
+        using var h = ArcadeRoom.Load(extra);
+        var pickup = h.Object(pickupName);
+        var parachute = h.Get<Platform.Animation.Animator>("crate");
+        h.StepUntil(() => pickup.Parent == null, 300);
+        h.StepUntil(() => pickup.Transform.Position.Y < 0.1f, 30);
+        // The fold already began; a second landing would leave "Land" waiting.
+        Assert.Equal("landed", parachute.CurrentState);
+        Assert.False(parachute.GetTrigger("Land"));
     }
 
     [Fact]

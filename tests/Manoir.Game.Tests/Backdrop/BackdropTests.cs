@@ -56,6 +56,22 @@ public class CameraFollowTests
         Assert.Equal(new Vector3(10f, -2f, -10f), cam);
     }
 
+    [Theory]
+    [InlineData(0.9f, 0f)]
+    [InlineData(-0.9f, 0f)]
+    [InlineData(3f, 2f)]
+    [InlineData(-3f, -2f)]
+    public void A_hero_standing_still_leaves_the_camera_at_the_edge_of_the_margin_not_centred_on_him(float heroX, float restX)
+    {
+        using var h = Load("[0, 0, -10]", $"[{heroX}, 0, -1]");
+        h.Step(300);
+        var cam = h.Object("Main Camera").Transform.Position.X;
+        Assert.InRange(cam, restX - 0.15f, restX + 0.15f);
+        Assert.True(MathF.Abs(cam - heroX) <= 1f, $"within the margin of the hero, at {cam}");
+        h.Step(60);
+        Assert.Equal(cam, h.Object("Main Camera").Transform.Position.X);
+    }
+
     [Fact]
     public void Catches_up_over_time_and_stops_at_the_bound()
     {
@@ -108,6 +124,20 @@ public class BackgroundParallaxTests
         Assert.Equal(new Vector3(-2f, 1f, 5f), h.Object("a").Transform.Position);
         Assert.Equal(new Vector3(-2f, 2f, 6f), h.Object("b").Transform.Position);
         Assert.Equal(new Vector3(-2f, 3f, 7f), h.Object("c").Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, new[] { -1f, -1f, -1f })]
+    [InlineData(2f, 0.5f, new[] { -4f, -6f, -8f })]
+    [InlineData(-1f, 0f, new[] { 2f, 2f, 2f })]   // a negative scale moves the layers with the camera
+    public void Each_layer_moves_by_the_scaled_parallax_times_its_reduction(float scale, float reduction, float[] expected)
+    {
+        using var h = Load(reduction, smoothing: 60f);
+        h.Get<BackgroundParallax>("Parallax").parallaxScale = scale;
+        h.Object("Main Camera").Transform.Position = new Vector3(2f, 0f, -10f);
+        h.Step();
+        string[] names = { "a", "b", "c" };
+        for (var i = 0; i < 3; i++) Assert.Equal(expected[i], h.Object(names[i]).Transform.Position.X, 4);
     }
 
     [Fact]

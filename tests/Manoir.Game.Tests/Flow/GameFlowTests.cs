@@ -200,14 +200,52 @@ public sealed class PauserTests
     }
 
     [Fact]
-    public void A_pauser_sets_the_time_scale_in_every_frame_over_the_pause_menu()
+    public void The_pause_menu_keeps_the_game_paused_p_does_nothing_under_it_and_its_continue_ends_a_p_pause()
     {
         using var h = FlowRoom.Load(WithPauser);
+        var pause = h.Get<Pause>("PauseControl");
+        var pauser = h.Get<Pauser>("keyboard pause");
         h.Step();
-        h.Get<Pause>("PauseControl").PauseAppear();
+        pause.PauseAppear();
+        h.UseScript("1 press P\n");
+        h.Step(5);
         Assert.Equal(0f, h.Game.Time.TimeScale);
-        h.Step();
+        Assert.True(h.Object("PauseMenu").ActiveSelf);
+        Assert.False(pauser.Paused);
+        pause.Continue();
+        h.Step(2);
         Assert.Equal(1f, h.Game.Time.TimeScale);
+
+        h.UseScript("0 press P\n");                  // paused by P, resumed by the menu's continue
+        h.Step(3);
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+        pause.PauseAppear();
+        pause.Continue();
+        h.Step(2);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        Assert.False(pauser.Paused);
+        h.UseScript("0 press P\n");                  // so the next P pauses again
+        h.Step(3);
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+    }
+
+    [Fact]
+    public void In_the_house_p_pauses_and_resumes_and_escapes_menu_stays_paused()
+    {
+        using var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step(2);
+        Assert.NotNull(h.Get<Pauser>("PauseControl"));
+        var scales = new List<float>();
+        h.UseScript("0 press P\n5 press P\n10 press Escape\n");
+        for (var i = 0; i < 30; i++)
+        {
+            h.Step();
+            scales.Add(h.Game.Time.TimeScale);
+        }
+        Assert.Equal(0f, scales[3]);
+        Assert.Equal(1f, scales[8]);
+        Assert.All(scales.Skip(12), s => Assert.Equal(0f, s));
         Assert.True(h.Object("PauseMenu").ActiveSelf);
     }
 }

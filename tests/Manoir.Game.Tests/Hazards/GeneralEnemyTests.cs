@@ -46,7 +46,8 @@ public sealed class GeneralEnemyTests
         h.Step(10);
         var first = Assert.Single(h.Named("Walker"));
         Assert.Null(first.Transform.Parent);
-        Assert.Equal(new Vector3(-1.5f, 2f, 0f), first.Transform.LocalScale);
+        // Scaled by the spawner's size, and facing the way it walks (right) whatever the size's sign.
+        Assert.Equal(new Vector3(1.5f, 2f, 0f), first.Transform.LocalScale);
         Assert.Equal(Quaternion.Identity, first.Transform.Rotation);
         Assert.Equal(-2f, first.Transform.Position.Y, 4);
         Assert.Equal(0f, first.Transform.Position.Z);
@@ -157,6 +158,61 @@ public sealed class GeneralEnemyTests
         h.Step(60);                                   // 6 units a second: it has reached x 5.4 and gone
         Assert.True(barrel.IsRemoved);
         Assert.InRange(h.Named("BarrelRolling").Count, 1, 2);
+        h.AssertNoErrors();
+    }
+
+    /// <summary>The theatre's ghost run as the house lays it out: a wing's room with the spawner and the run's end.</summary>
+    private const string GhostRoom = """
+          - name: Theatre
+            position: [-12, -2, 0]
+            components:
+              - type: Room
+                RoomName: "Theatre"
+                wing: Left
+            children:
+              - name: GhostSpawner
+                components:
+                  - type: GeneralEnemy
+                    actif: true
+                    frequence: 4
+                    templateObject: EnemyGhost
+                    originX: 14
+                    originY: -5.5
+                    sizeX: 1
+                    sizeY: 1
+              - name: GhostEnd
+                position: [-14, -5.5, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [1, 3]
+                  - type: EnemyDestroyer
+        """;
+
+    [Fact]
+    public void A_ghost_in_flight_goes_off_with_its_room_and_the_spawner_carries_on_when_the_room_comes_back()
+    {
+        using var h = HazardScene.Load(GhostRoom);
+        var room = h.Object("Theatre");
+        h.Step(4 * 60 + 60);                          // the first ghost has floated a second
+        var ghost = Assert.Single(h.Named("EnemyGhost"));
+        var x = ghost.Transform.Position.X;
+        Assert.InRange(x, -1f, 0f);
+
+        room.SetActive(false);                        // the wing goes off with the ghost halfway
+        h.Step(30 * 60);
+        Assert.False(ghost.ActiveInHierarchy);
+        Assert.False(ghost.IsRemoved);
+        Assert.Equal(x, ghost.Transform.Position.X, 3);
+        Assert.Single(h.Named("EnemyGhost"));
+
+        room.SetActive(true);
+        h.Step(60);
+        Assert.Equal(x - 2.5f, ghost.Transform.Position.X, 1);
+        h.Step(10 * 60);                              // to the end of its run, inside the room
+        Assert.True(ghost.IsRemoved);
+        Assert.InRange(h.Named("EnemyGhost").Count, 2, 3);   // one every 4 s since the room came back
+        Assert.All(h.Named("EnemyGhost"), g => Assert.InRange(g.Transform.Position.X, -26.5f, 2f));
         h.AssertNoErrors();
     }
 }

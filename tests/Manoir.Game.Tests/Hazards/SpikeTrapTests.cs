@@ -127,6 +127,32 @@ public sealed class SpikeTrapTests
     }
 
     [Fact]
+    public void An_enemy_passing_through_the_trap_neither_starts_nor_stops_the_spikes()
+    {
+        using var h = TrapRoom.Load();
+        var enemy = h.Scene.CreateObject("bat");
+        enemy.Tag = "Enemy";
+        enemy.Transform.Position = new Vector3(0f, 2f, 0f);
+        var body = enemy.AddComponent<Body>();
+        body.IsKinematic = true;
+        enemy.AddComponent<BoxCollider>().IsTrigger = true;
+        var seen = new HashSet<SceneObject>();
+        h.Step(2);
+
+        enemy.Transform.Position = new Vector3(TrapRoom.TrapX, 2f, 0f);
+        Assert.Equal(-1, UntilDrop(h, seen, 120));
+
+        h.PutHero(TrapRoom.TrapX);
+        Assert.NotEqual(-1, UntilDrop(h, seen));
+        // The enemy leaves while the hero stays: the drops go on.
+        enemy.Transform.Position = new Vector3(0f, 2f, 0f);
+        h.Step(2);
+        Assert.True(h.Get<SpikeSpawner>("trap").actif);
+        Assert.NotEqual(-1, UntilDrop(h, seen));
+        Assert.NotEqual(-1, UntilDrop(h, seen));
+    }
+
+    [Fact]
     public void Each_player_collider_that_enters_starts_its_own_drops_and_the_body_part_starts_none()
     {
         // The hero has two colliders on "hero" (tagged "Player") and the body part "Hbody" (tagged "PlayerBody").

@@ -26,7 +26,8 @@ internal static class TouchRoom
     public const string Down = "0.9375 0.9305556";        // pixels 1150..1250
     public const string Nowhere = "0.5 0.5";
 
-    private static string Button(string name, float x, string behaviour) => $$"""
+    /// <summary>A 100-pixel button at x on the screen's bottom edge, as a child of the canvas; <paramref name="deeper"/> spaces more for a child of a child.</summary>
+    public static string Button(string name, float x, string behaviour, int deeper = 0) => Indent(deeper, $$"""
               - name: {{name}}
                 components:
                   - type: UiRect
@@ -37,7 +38,16 @@ internal static class TouchRoom
                     size: [100, 100]
         {{behaviour}}
 
-        """;
+        """);
+
+    private static string Indent(int spaces, string yaml) =>
+        spaces == 0 ? yaml : string.Join("\n", yaml.Split('\n').Select(l => l.Length == 0 ? l : new string(' ', spaces) + l));
+
+    private static readonly string Buttons =
+        Button("LeftArrow", 0, "          - type: ButtonPressed\n            mDir: -1\n            hero: hero")
+        + Button("RightArrow", 100, "          - type: ButtonPressed\n            mDir: 1\n            hero: hero")
+        + Button("Jump", 1000, "          - type: JumpButton")
+        + Button("Down", 1150, "          - type: DownButton");
 
     public static readonly string Canvas = """
           - name: Canvas
@@ -46,14 +56,28 @@ internal static class TouchRoom
             children:
 
         """
-        + Button("LeftArrow", 0, "          - type: ButtonPressed\n            mDir: -1\n            hero: hero")
-        + Button("RightArrow", 100, "          - type: ButtonPressed\n            mDir: 1\n            hero: hero")
-        + Button("Jump", 1000, "          - type: JumpButton")
-        + Button("Down", 1150, "          - type: DownButton");
+        + Buttons;
 
-    public static HeadlessGame Load(out PlayerControl control, out RopeProbe rope, RecordingAudio? audio = null)
+    /// <summary>The same buttons under a <see cref="TouchButtons"/> that shows them on the first touch.</summary>
+    public static readonly string HiddenCanvas = """
+          - name: Canvas
+            components:
+              - type: Canvas
+            children:
+              - name: TouchButtons
+                components:
+                  - type: UiRect
+                    anchorMin: [0, 0]
+                    anchorMax: [1, 1]
+                    size: [0, 0]
+                  - type: TouchButtons
+                children:
+
+        """ + string.Join("\n", Buttons.Split('\n').Select(l => l.Length == 0 ? l : "    " + l));
+
+    public static HeadlessGame Load(out PlayerControl control, out RopeProbe rope, RecordingAudio? audio = null, bool hidden = false)
     {
-        var h = HeroRoom.Load(out control, audio, extraObjects: Canvas);
+        var h = HeroRoom.Load(out control, audio, extraObjects: hidden ? HiddenCanvas : Canvas);
         rope = h.Object("hero").AddComponent<RopeProbe>();
         h.Step(5);
         // Each button starts released and writes its release once in its first frame; only what follows counts.
@@ -244,5 +268,46 @@ public sealed class DownButtonTests
         h.UseScript($"0 touch 1 {TouchRoom.Down}\n3 touch 1 {TouchRoom.Nowhere}\n6 untouch 1\n8 pointer-down {TouchRoom.Down}\n9 pointer-up\n");
         var held = h.Record(11, () => down.down);
         Assert.Equal(new[] { true, true, true, true, true, true, false, false, true, false, false }, held);
+    }
+}
+
+public sealed class FirstTouchTests
+{
+    [Theory]
+    [InlineData("Jump")]
+    [InlineData("RightArrow")]
+    [InlineData("Down")]
+    public void The_first_touch_shows_the_buttons_and_presses_the_one_it_lands_on(string button)
+    {
+        using var h = TouchRoom.Load(out var control, out _, hidden: true);
+        var touchButtons = h.Get<TouchButtons>("TouchButtons");
+        Assert.False(touchButtons.shown);
+        var at = button switch { "Jump" => TouchRoom.Jump, "RightArrow" => TouchRoom.Right, _ => TouchRoom.Down };
+        h.UseScript($"0 touch 1 {at}\n20 untouch 1\n");
+        var jumps = h.Record(5, () => control.mJump);
+        var steering = control.mDir;
+        var down = h.Get<DownButton>("Down").down;
+        Assert.True(touchButtons.shown);
+        Assert.Equal(button == "Jump" ? 1 : 0, jumps.Count(j => j));
+        Assert.Equal(button == "RightArrow" ? 1 : 0, steering);
+        Assert.Equal(button == "Down", down);
+
+        h.Step(20);                                   // lifted: nothing stays held
+        Assert.Equal(0, control.mDir);
+        Assert.False(h.Get<DownButton>("Down").down);
+        Assert.False(h.Get<JumpButton>("Jump").IsPressed);
+        Assert.True(touchButtons.shown);
+    }
+
+    [Fact]
+    public void A_first_touch_away_from_the_buttons_shows_them_and_presses_nothing()
+    {
+        using var h = TouchRoom.Load(out var control, out _, hidden: true);
+        h.UseScript($"0 touch 1 {TouchRoom.Nowhere}\n3 touch 1 {TouchRoom.Jump}\n10 untouch 1\n");
+        var jumps = h.Record(12, () => control.mJump);
+        Assert.True(h.Get<TouchButtons>("TouchButtons").shown);
+        // Sliding onto the jump button does not press it: only a new touch does.
+        Assert.DoesNotContain(true, jumps);
+        Assert.False(h.Get<JumpButton>("Jump").IsPressed);
     }
 }

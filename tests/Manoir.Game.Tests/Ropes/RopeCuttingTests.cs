@@ -143,4 +143,41 @@ public sealed class RopeCuttingTests
         Assert.True(IsCut(Seg(h, "chain 5")));
         Assert.Equal(1, audio.Count("rope_cut.wav"));
     }
+
+    [Fact]
+    public void A_second_swipe_across_a_cut_segment_cuts_nothing_more()
+    {
+        var audio = new RecordingAudio();
+        using var h = Room(out var cutter, line: true, setUp: c => { c.limitCutCount = true; c.maxCutCount = 5; }, audio: audio);
+        Pointer.Swipe(h, Across(4.2f));
+        Assert.Equal(1, cutter.CutCount);
+        h.Step(60);
+        Pointer.Swipe(h, Across(4.2f));
+        h.Step(15);
+        Assert.Equal(1, cutter.CutCount);
+        Assert.Equal(1, audio.Count("rope_cut.wav"));
+        Assert.Single(h.Scene.Roots, r => r.Name == UseLineRenderer.NewPartName && !r.IsRemoved);
+    }
+
+    [Fact]
+    public void The_swipe_cuts_only_rope_segments()
+    {
+        // A sign hanging by its own hinge under a holder, solid, but no rope segment.
+        using var h = RopeRoom.Load(out _, extra: Cutter + "\n" + """
+              - name: signHolder
+                position: [4, 5]
+                children:
+                  - name: sign
+                    components:
+                      - type: Body
+                        GravityScale: 0
+                      - type: BoxCollider
+                        Size: [1, 1]
+                      - type: HingeJoint
+            """);
+        h.Step(2);
+        Pointer.Swipe(h, (4.2f, 6.5f), (4.2f, 5f), (4.2f, 3.5f));
+        Assert.True(h.Get<HingeJoint>("sign").Enabled);
+        Assert.False(h.Get<BoxCollider>("sign").IsTrigger);
+    }
 }

@@ -25,7 +25,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         _log = log;
         if (mute) return;
-        Raylib.InitAudioDevice();
+        QuietSoundLibrary.Open(Raylib.InitAudioDevice);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) _log.WarningOnce("audio:none", "No sound device could be opened; the game plays silently.");
     }
@@ -48,7 +48,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            bytes = Platform.Storage.BoundedFile.ReadBytes(fullPath, Platform.Storage.BoundedFile.AssetLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Manoir.Game.Shell;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Rendering;
+
+namespace Manoir.Game.Tests.Shell;
+
+/// <summary>The house's light: dim rooms, cold darkness below ground with the hero's own light, the fire's light dying with it, the ending lit.</summary>
+public sealed class HouseLightingTests
+{
+    private static Manoir.Platform.Headless.HeadlessGame House()
+    {
+        var h = Games.Create(new RecordingAudio());
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        return h;
+    }
+
+    [Fact]
+    public void Rooms_are_dim_below_ground_dark_and_cold_and_the_ending_lights_the_whole_house()
+    {
+        using var h = House();
+        var camera = h.Object("Main Camera");
+        var lighting = camera.GetComponent<HouseLighting>()!;
+        var darkness = camera.GetComponent<Darkness>()!;
+        h.Step(30);
+        Assert.False(lighting.Underground);
+        Assert.Equal(lighting.indoorAmount, darkness.amount, 4);
+
+        camera.Transform.Position = new Vector3(-108f, -20f, -10f);   // the cellar's framing
+        h.Step(30);
+        Assert.True(lighting.Underground);
+        Assert.Equal(lighting.undergroundAmount, darkness.amount, 4);
+        Assert.Equal(lighting.undergroundColor, darkness.color);
+
+        camera.GetComponent<Performances>()!.EndOfTheGame = true;
+        h.Step((int)(lighting.endingSeconds * 60f) + 5);
+        Assert.Equal(0f, darkness.amount);
+    }
+
+    [Fact]
+    public void The_hero_carries_a_small_light_that_follows_him()
+    {
+        using var h = House();
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(-108f, -25f, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        h.Object("Main Camera").Transform.Position = new Vector3(-108f, -20f, -10f);
+        h.Step(30);
+        var darkness = h.Get<Darkness>("Main Camera");
+        var feet = h.Object("hero").XY();
+        var near = darkness.ShadeAt(feet + new Vector2(0f, 1f));
+        var far = darkness.ShadeAt(feet + new Vector2(9f, 6f));
+        Assert.True(near < far * 0.5f, $"shade {near} at the hero, {far} away from him");
+    }
+
+    [Fact]
+    public void The_fires_light_dies_down_with_the_fire()
+    {
+        using var h = House();
+        var lights = h.Scene.Rendering.Lights;
+        var flame = h.Object("flammeSalon");
+        var fireLight = Assert.Single(lights.Live, l => l.SceneObject.Parent == flame);
+        var at = fireLight.WorldPosition;
+        var darkness = h.Get<Darkness>("Main Camera");
+        h.Object("Main Camera").Transform.Position = new Vector3(-44f, -2f, -10f);
+        h.Step(30);
+        var lit = darkness.ShadeAt(at);
+
+        // The mechanism rolls into the fireplace.
+        var area = h.Object("FireplaceArea");
+        var mechanism = h.Scene.FindWithTag("Mecanisme")!;
+        mechanism.Transform.Position = area.Transform.Position;
+        h.Step(3);
+        Assert.Null(h.Scene.Find("flammeSalon"));
+        Assert.DoesNotContain(fireLight, lights.Live);
+        h.Step(60);
+        var dying = darkness.ShadeAt(at);
+        Assert.True(dying > lit + 0.05f, $"shade {lit} while the fire burned, {dying} a second after");
+        h.Step(70);
+        Assert.True(darkness.ShadeAt(at) > dying + 0.05f, "the fire's light is out two seconds after the fire");
+    }
+}

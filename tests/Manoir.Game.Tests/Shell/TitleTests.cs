@@ -1,0 +1,70 @@
+using Manoir.Game.Shell;
+using Manoir.Platform.Input;
+using Manoir.Platform.UI;
+
+namespace Manoir.Game.Tests.Shell;
+
+/// <summary>The title: up long enough to be read, the bar filling, the controls shown as bound, a fade into the house.</summary>
+public sealed class TitleTests
+{
+    [Fact]
+    public void The_title_stays_a_second_and_a_half_with_the_bar_filling_then_fades_into_the_house()
+    {
+        using var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load(0), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        var slider = h.Get<UiSlider>("ProgressBar");
+        var fade = h.Get<UiImage>("Fade");
+        var control = h.Get<LoadingScreenControl>("Loader");
+        var values = new List<float>();
+        var darkest = 0f;
+        var frames = 1;
+        while (h.Scene.BuildIndex == 0 && frames < 600)
+        {
+            values.Add(slider.Value);
+            darkest = Math.Max(darkest, fade.color.A);
+            h.Step();
+            frames++;
+        }
+        Assert.Equal(1, h.Scene.BuildIndex);
+        Assert.True(frames >= 90, $"the title was up {frames} frames");
+        Assert.Equal(values.Order(), values);
+        Assert.InRange(values[44], 0.2f, 0.6f);              // half way through the minimum, half full at most
+        Assert.Equal(1f, values[^1]);
+        Assert.Equal(1f, darkest);                           // black before the switch
+        Assert.True(control.minimumSeconds >= 1.5f);
+
+        var fadeIn = h.Get<ScreenFade>("FadeIn");
+        Assert.InRange(h.Get<UiImage>("FadeIn").color.A, 0.9f, 1f);      // the house starts from black
+        h.Step((int)(fadeIn.seconds * 60f) + 2);
+        Assert.False(h.Object("FadeIn").ActiveSelf, "the fade leaves nothing over the play");
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_controls_are_read_from_the_bindings_keyboard_and_gamepad()
+    {
+        var b = InputBindings.Defaults();
+        Assert.Equal("Run  Left/Right or A/D     Jump  Space     Climb  Up/Down or W/S     Pause  Esc", ControlsText.Keyboard(b));
+        Assert.Equal("Run  stick or d-pad     Jump  A     Climb  stick or d-pad     Pause  Start", ControlsText.Gamepad(b));
+
+        b.Buttons["Jump"] = new[] { Key.J, Key.PadB, Key.LeftControl };
+        b.Axes["Horizontal"] = b.Axes["Horizontal"] with { Negative = new[] { Key.Q }, Positive = new[] { Key.E }, Stick = '\0' };
+        Assert.StartsWith("Run  Q/E     Jump  J or Left Ctrl", ControlsText.Keyboard(b));
+        Assert.StartsWith("Run  -     Jump  B", ControlsText.Gamepad(b));
+    }
+
+    [Fact]
+    public void The_title_shows_the_controls_in_force()
+    {
+        using var h = Games.Create();
+        h.Game.Input.Bindings = InputBindings.Defaults();
+        h.Game.Input.Bindings.Buttons["Jump"] = new[] { Key.K };
+        Assert.True(h.Game.Scenes.Load(0), h.Game.Scenes.LastError?.Message);
+        h.Step(2);
+        var text = h.Get<UiText>("ControlsLines").Text;
+        Assert.Contains("Jump  K", text);
+        Assert.Contains("Keyboard", text);
+        Assert.Contains("Gamepad", text);
+    }
+}
