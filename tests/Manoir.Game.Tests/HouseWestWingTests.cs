@@ -129,8 +129,8 @@ public sealed class HouseWestWingTests
         h.Step(300);
         Assert.Null(h.Scene.Find("GuardCannonball"));
 
-        // On the east plinth, in the zone: balls fly east over his head, one every 2.5 s.
-        PutHero(h, "SalleDeGarde", 3f, -5.9f);
+        // On the west half of the east plinth, in the zone: balls fly east over his head, one every 2.5 s.
+        PutHero(h, "SalleDeGarde", 1.5f, -5.9f);
         h.Step(160);
         var ball = h.Scene.Find("GuardCannonball");
         Assert.NotNull(ball);
@@ -143,7 +143,7 @@ public sealed class HouseWestWingTests
         Assert.Equal(lives, mort.Lives);
 
         // A jump into the line of fire as a ball comes is a life.
-        var near = room.ToWorld(new Vector2(1f, 0f)).X;
+        var near = room.ToWorld(new Vector2(-0.5f, 0f)).X;
         h.StepUntil(() => h.Scene.AllObjects().Any(o => o.Name == "GuardCannonball" && o.Transform.Position.X >= near && o.Transform.Position.X < near + 0.5f), 60 * 6);
         h.UseScript("0 press Space\n");
         h.Step(60);

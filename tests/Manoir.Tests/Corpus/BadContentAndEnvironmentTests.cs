@@ -53,11 +53,11 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Fault(string fault) => fault switch
     {
-        "stray-tile" => Replace("\"W..............................W\"", "\"W.......x......................W\""),
+        "stray-tile" => Replace("\"W....G....G....................W\"", "\"W....G..x.G....................W\""),
         "truncated-png" => bytes => bytes[..(bytes.Length / 2)],
         "truncated-wav" => Truncate(30),
         "http-store" => Replace("https://", "http://"),
-        "deep-position" => Replace("position: [8, -8, 0]", "position: " + new string('[', 50_000) + new string(']', 50_000)),
+        "deep-position" => Replace("position: [-8, -8, 0]", "position: " + new string('[', 50_000) + new string(']', 50_000)),
         _ => throw new ArgumentException(fault),
     };
 
