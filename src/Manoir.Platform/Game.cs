@@ -41,6 +41,7 @@ public sealed partial class Game : IDisposable
         Content = new ContentContext(Registry, Assets, Layers, Log, NextCreationIndex);
         Build = options.Build ?? (File.Exists(Path.Combine(root, "build.yaml")) ? BuildList.Load(root) : new BuildList(Array.Empty<BuildScene>()));
         Scenes = new SceneManager(this);
+        ApplyVolumes();
     }
 
     public GameOptions Options { get; }

@@ -34,6 +34,12 @@ public sealed class GameOptions
 
     public InputBindings? Bindings { get; init; }
 
+    /// <summary>Where rebound keys are written (input.json); null keeps them for the run only.</summary>
+    public string? BindingsPath { get; init; }
+
+    /// <summary>The player's settings file; null puts it beside <see cref="PrefsPath"/> (or keeps it in memory without one).</summary>
+    public string? SettingsPath { get; init; }
+
     public LayerNames? Layers { get; init; }
 
     /// <summary>Adds the game's own component types (the platform's are added first).</summary>

@@ -34,9 +34,20 @@ public static class AssetGenerator
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");
         RoomArt.AddTo(rooms);
+        // The house's room groups each keep their own sheet.
+        var core = new SpriteSheet("core");
+        CoreArt.AddTo(core);
+        var westwing = new SpriteSheet("westwing");
+        WestWingArt.AddTo(westwing);
         var eastwing = new SpriteSheet("eastwing");
         EastWingArt.AddTo(eastwing);
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, eastwing];
+        return
+        [
+            hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms,
+            core,
+            westwing,
+            eastwing,
+        ];
     }
 
     public static void Run(string contentDir, TextWriter log)

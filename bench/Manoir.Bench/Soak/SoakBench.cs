@@ -11,8 +11,8 @@ namespace Manoir.Bench.Soak;
 /// The house played headless with random input for a long time (30 minutes of wall time, one
 /// with --quick; SOAK_MINUTES overrides): counts errors and warnings in the log, frames that
 /// threw, and the managed memory after a full collection at the start, every minute and at the end.
-/// Every game minute the hero is put at a door of the house drawn at random, so that the random
-/// walk goes on in every room and both wings (the door's own switch then moves the camera).
+/// Every game minute the hero is put at a door of the house drawn at random and the camera at
+/// that door's view, so that the random walk goes on in every room and both wings.
 /// </summary>
 public sealed class SoakBench : IBenchGroup
 {
@@ -88,6 +88,8 @@ public sealed class SoakBench : IBenchGroup
         visited.Add(door.SceneObject.Path);
         var p = door.Transform.Position;
         hero.Transform.Position = new Vector3(p.X, p.Y, -1f);
+        // The camera goes to the door's room as the door would move it, so that the room's wing comes on.
+        if (scene.Find("Main Camera") is { } camera) camera.Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
         if (hero.GetComponent<Manoir.Platform.Physics.Body>() is { } body) body.Velocity = Vector2.Zero;
     }
 }

@@ -39,7 +39,7 @@ public static class HouseRules
         var rooms = scene.Roots.Select(r => r.GetComponent<Room>()).OfType<Room>().ToList();
         var doors = scene.AllObjects().Select(o => o.GetComponent<Porte>()).OfType<Porte>().Where(p => p.SceneObject.Name != "ArrestPoint").ToList();
         var ground = scene.Game.Layers.Mask("Ground");
-        CheckOpenings(rooms, doors, problems);
+        CheckOpenings(scene.Physics, ground, rooms, doors, problems);
         CheckRespawns(scene, rooms, doors, ground, problems);
         CheckGems(scene, rooms, ground, problems);
         CheckWingObjects(scene, rooms, problems);
@@ -79,7 +79,7 @@ public static class HouseRules
         }
     }
 
-    private static void CheckOpenings(List<Room> rooms, List<Porte> doors, List<string> problems)
+    private static void CheckOpenings(PhysicsWorld physics, int ground, List<Room> rooms, List<Porte> doors, List<string> problems)
     {
         var tiles = rooms.Select(RoomTiles.Of).OfType<RoomTiles>().ToList();
         foreach (var t in tiles)
@@ -102,14 +102,18 @@ public static class HouseRules
                         run.Add(t.CellCentre(r, c));
                         continue;
                     }
-                    if (run.Count > 0) CheckOpening(t, tiles, doors, name, run, dir * t.Size, problems);
+                    if (run.Count > 0) CheckOpening(physics, ground, t, tiles, doors, name, run, dir * t.Size, problems);
                     run = new List<Vector2>();
                 }
             }
         }
     }
 
-    private static void CheckOpening(RoomTiles t, List<RoomTiles> tiles, List<Porte> doors, string side, List<Vector2> run, Vector2 step, List<string> problems)
+    /// <summary>Whether ground lies close enough under a point for the hero to stand or jump there.</summary>
+    private static bool CanReach(PhysicsWorld physics, Vector2 p, int ground) =>
+        physics.LineCast(p, p - new Vector2(0, 3.0f + 1.6f), ground, out _);
+
+    private static void CheckOpening(PhysicsWorld physics, int ground, RoomTiles t, List<RoomTiles> tiles, List<Porte> doors, string side, List<Vector2> run, Vector2 step, List<string> problems)
     {
         // The cells just beyond the edge: in the neighbouring room, when there is one.
         var beyond = run.Select(p => p + step).ToList();
@@ -117,7 +121,8 @@ public static class HouseRules
         var where = At(t.Room, run[run.Count / 2]);
         if (neighbour == null)
         {
-            problems.Add($"house: {where}: an opening in the {side} leads out of the house");
+            // The sky over an outside room is open: only an opening the hero can get to leads out.
+            if (run.Any(p => CanReach(physics, p, ground))) problems.Add($"house: {where}: an opening in the {side} leads out of the house");
             return;
         }
         var open = beyond.Where(b => !SolidAt(neighbour, b)).ToList();
@@ -245,6 +250,7 @@ public static class HouseRules
             if (root.GetComponent<Room>() != null || root.GetComponent<WingPart>() != null) continue;
             if (root.GetComponent<Porte>() is { room.Length: > 0 }) continue;   // a door between the wings, on with either
             if (!HasBodyOrLooks(root)) continue;   // controllers and the UI take no room
+            if (root.Transform.Position == Vector3.Zero) continue;   // not placed: effects that go where they are needed
             var p = new Vector2(root.Transform.Position.X, root.Transform.Position.Y);
             if (RoomAt(wingRooms, p) is { } room)
                 problems.Add($"house: {At(room, p)}: {root.Name} lies in a room of the {room.wing.ToString().ToLowerInvariant()} wing but not under it, so the wing switch leaves it on");

@@ -1,19 +1,19 @@
 using Manoir.Platform.Scenes;
+using Manoir.Platform.Storage;
 using Manoir.Platform.UI;
 
 namespace Manoir.Game.Player;
 
 /// <summary>
-/// Shows the on-screen buttons under it on touch screens: hidden until the first touch, unless
-/// the preference "touchButtons" forces them on (1) or off (0). Hidden buttons stay in the
-/// scene, findable by name, and simply draw nothing and catch no pointer. The touch that shows them
-/// also presses the button it landed on, from the next frame.
+/// Shows the on-screen buttons under it on touch screens: by the player's setting, hidden until
+/// the first touch (automatic), always on, or off; a change of the setting applies at once. Hidden
+/// buttons stay in the scene, findable by name, and simply draw nothing and catch no pointer. The
+/// touch that shows them also presses the button it landed on, from the next frame.
 /// </summary>
 public sealed class TouchButtons : Behaviour
 {
-    public const string PreferenceKey = "touchButtons";
-
     public bool shown;
+    private bool _touched;
     private readonly List<UiRect> _buttons = new();
 
     protected override void OnStart()
@@ -22,14 +22,24 @@ public sealed class TouchButtons : Behaviour
         {
             if (child.Owner.GetComponent<UiRect>() is { } rect) _buttons.Add(rect);
         }
-        Show(Prefs.HasKey(PreferenceKey) ? Prefs.GetInt(PreferenceKey) != 0 : false);
+        Show(Game.Settings.TouchButtons == TouchButtonsMode.On);
     }
 
     protected override void OnFrame()
     {
-        if (shown || Prefs.HasKey(PreferenceKey) || Input.TouchCount == 0) return;
-        Show(true);
-        Game.PressHeldTouches();
+        var mode = Game.Settings.TouchButtons;
+        if (mode == TouchButtonsMode.Auto && !_touched && Input.TouchCount > 0)
+        {
+            _touched = true;
+            if (!shown)
+            {
+                Show(true);
+                Game.PressHeldTouches();
+                return;
+            }
+        }
+        var wanted = mode == TouchButtonsMode.On || (mode == TouchButtonsMode.Auto && _touched);
+        if (wanted != shown) Show(wanted);
     }
 
     private void Show(bool value)

@@ -8,7 +8,8 @@ namespace Manoir.Game.Ropes;
 /// <summary>
 /// Grabs a rope segment, a "candy" or a "tack" under the pointer (secondary button, or a finger)
 /// and pulls it on a spring hung from an invisible dragger; a pin without a body is carried.
-/// A released body stays frozen where it was dropped, except a "candy", which falls.
+/// A released body stays frozen where it was dropped, except a "candy", which falls. A rope segment
+/// is pulled no further than the rope reaches from its fixed ends.
 /// </summary>
 public sealed class Drag : Behaviour
 {
@@ -29,6 +30,7 @@ public sealed class Drag : Behaviour
     private bool movingTransform;
     private Camera? cam;
     private int _mask;
+    private RopeReach _reach;
 
     public bool Dragging => dragging;
 
@@ -75,9 +77,10 @@ public sealed class Drag : Behaviour
         var screen = forTouchScreen ? Input.Touches[0].Position : Input.MousePosition;
         var p = cam.ScreenToWorld(screen);
         var z = perspectiveCam ? cam.Transform.Position.Z + distanceFromCam : -1f;
-        dragger.Transform.Position = new Vector3(p.X, p.Y, z);
-
         var point = new Vector2(p.X, p.Y);
+        var pull = dragging ? _reach.Clamp(point) : point;
+        dragger.Transform.Position = new Vector3(pull.X, pull.Y, z);
+
         var hit = Scene!.Physics.RayCast(point, Vector2.Zero, float.PositiveInfinity, _mask, out var h);
         if (hitObject == null && hit) hitObject = h.Collider.SceneObject;
         if (dragging) return;
@@ -89,6 +92,9 @@ public sealed class Drag : Behaviour
             springJoint.ConnectedAnchor = RopeParts.Flat(body.SceneObject.Transform.InverseTransformPoint(at));
             springJoint.ConnectedBody = body;
             connectedRB = body;
+            _reach = body.SceneObject.CompareTag(RopeParts.SegmentTag)
+                ? RopeReach.Of(body.SceneObject, springJoint.ConnectedAnchor.Length())
+                : default;
             body.IsKinematic = false;
             dragging = true;
         }

@@ -86,7 +86,7 @@ public sealed class Rope2D
             else
             {
                 var prev = tempChain.Transform.Position;
-                chain.Transform.Position = prev + (pointB.Transform.Position - prev) / remainChainCount;
+                chain.Transform.Position = prev + NextStep(pointB.Transform.Position - prev, remainChainCount, e);
                 chain.Name = "chain " + (chainIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
 
@@ -126,6 +126,18 @@ public sealed class Rope2D
             chainIndex++;
             if (!connected) yield return Wait.Seconds(delay);
         }
+    }
+
+    /// <summary>
+    /// From one segment to the next: an even share of the way left to B, but never more than a
+    /// segment's length, so that the pictures meet. A rope that sags while it grows would otherwise
+    /// count fewer segments for what is left and space its last links apart with gaps between them.
+    /// </summary>
+    internal static Vector3 NextStep(Vector3 toB, int remaining, float e)
+    {
+        var step = toB / remaining;
+        var length = step.Length();
+        return length > 2f * e && e > 0f ? step * (2f * e / length) : step;
     }
 
     /// <summary>Takes the latest rope apart: its middle segments go back to the pool, the rest is destroyed.</summary>

@@ -22,6 +22,15 @@ public sealed class RopeControl : Behaviour, IRopeControls
     public float climbDownInterval = 0.04f;
     public float swingForce = 10f;
     public float delayBeforeSecondHang = 0.4f;
+
+    /// <summary>
+    /// Height of the hands above the hero's feet (his origin) in world units: the point he hangs
+    /// by. The hanging picture holds the rope halfway up its 1.5 units.
+    /// </summary>
+    public float handsHeight = 0.75f;
+
+    /// <summary>Seconds in which the hero's hands come onto the segment after a catch, from where his body met it.</summary>
+    public const float CatchSettleSeconds = 0.15f;
     /// <summary>The segment the hero holds; shared by every rope behaviour of the game.</summary>
     public SceneObject? collidedChain
     {
@@ -52,6 +61,8 @@ public sealed class RopeControl : Behaviour, IRopeControls
     /// <summary>Shown while hanging, in place of the animator's states (optional).</summary>
     public AnimationClip? hangClip;
     private float _hangTime;
+    private Vector3 _catchOffset;
+    private float _settle;
 
     public bool OnRope => onRope;
 
@@ -95,6 +106,9 @@ public sealed class RopeControl : Behaviour, IRopeControls
         direction = Vector3.Dot(-touched.Transform.Right, Vector3.UnitY) >= 0f ? 1f : -1f;
         if (hangClip != null && anim != null) anim.Enabled = false;
         _hangTime = 0f;
+        // The body stays where it met the rope and settles onto the hands over a few frames.
+        _catchOffset = Transform.Position - HangPosition(touched);
+        _settle = CatchSettleSeconds;
     }
 
     protected override void OnFrame()
@@ -115,8 +129,9 @@ public sealed class RopeControl : Behaviour, IRopeControls
             return;
         }
 
-        Transform.Position = held.Transform.Position;
         Transform.LocalRotation = Rotations.AboutZ(direction * 90f);
+        _settle = MathF.Max(0f, _settle - Time.DeltaTime);
+        Transform.Position = HangPosition(held) + _catchOffset * (_settle / CatchSettleSeconds);
         ShowHangFrame();
 
         var vertical = Input.GetAxisRaw("Vertical");
@@ -201,6 +216,13 @@ public sealed class RopeControl : Behaviour, IRopeControls
         foreach (var c in colliders) c.Enabled = true;
         // Upright again for the landing, facing kept (the facing is the x scale).
         if (!onRope) Transform.Rotation = Quaternion.Identity;
+    }
+
+    // Where the hero's origin goes for his hands to be on the segment, upright along the rope.
+    private Vector3 HangPosition(SceneObject segment)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, segment.Transform.Rotation * Rotations.AboutZ(direction * 90f));
+        return segment.Transform.Position - up * handsHeight;
     }
 
     private void Hold(SceneObject segment)

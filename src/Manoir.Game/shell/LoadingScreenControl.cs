@@ -107,7 +107,8 @@ public sealed class LoadingScreenControl : Behaviour
         loadingText?.SetActive(false);
         if (errorText == null) return;
         errorText.Text = "The house cannot be loaded:\n" + Wrap(error, ErrorLineLength);
-        errorText.SceneObject.SetActive(true);
+        // The text may sit in a panel of its own: everything between it and the loading screen comes on.
+        for (var o = errorText.SceneObject; o != null && o != loadingScreenObj; o = o.Parent) o.SetActive(true);
     }
 
     /// <summary>The bar never goes back, so it fills steadily whatever the load reports.</summary>

@@ -26,4 +26,7 @@ public interface IAppServices
 
     /// <summary>True once <see cref="Quit"/> was called.</summary>
     bool QuitRequested { get; }
+
+    /// <summary>The window fills the screen; where there is no window this stays false.</summary>
+    bool Fullscreen { get => false; set { } }
 }

@@ -45,6 +45,25 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Volume of the music (streamed clips), 0 to 1, on top of <see cref="Volume"/>.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume of every other sound, 0 to 1, on top of <see cref="Volume"/>.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+
+    private float Share(SoundClip clip) => clip.Streamed ? _musicVolume : _effectsVolume;
+
     /// <summary>Silences everything without changing <see cref="Volume"/>; clocks go on.</summary>
     public bool Muted
     {
@@ -115,7 +134,8 @@ public sealed class AudioSystem
         v.Start = Now(realTime);
         v.Source = source;
         v.VolumeScale = source == null ? 1f : volume;
-        v.SentVolume = Math.Max(0f, source == null ? volume : source.volume * volume);
+        v.BaseVolume = volume;
+        v.SentVolume = Math.Max(0f, source == null ? volume : source.volume * volume) * Share(clip);
         v.DeviceVoice = -1;
         if (_device != null && clip.Length > 0)
         {
@@ -158,14 +178,11 @@ public sealed class AudioSystem
                     _device.SetPitch(v.DeviceVoice, scale);
                 }
             }
-            if (v.Source != null)
+            var wanted = Math.Max(0f, v.Source != null ? v.Source.volume * v.VolumeScale : v.BaseVolume) * Share(v.Clip);
+            if (wanted != v.SentVolume)
             {
-                var wanted = Math.Max(0f, v.Source.volume * v.VolumeScale);
-                if (wanted != v.SentVolume)
-                {
-                    v.SentVolume = wanted;
-                    _device.SetVolume(v.DeviceVoice, wanted);
-                }
+                v.SentVolume = wanted;
+                _device.SetVolume(v.DeviceVoice, wanted);
             }
         }
         _lastScale = scale;
@@ -235,6 +252,7 @@ public sealed class AudioSystem
         public int Generation;
         public int DeviceVoice;
         public float VolumeScale;
+        public float BaseVolume;
         public float SentVolume;
         public bool InUse;
         public bool Loop;

@@ -110,6 +110,12 @@ public sealed class AssetStore
             problem = "is missing";
             return null;
         }
+        if (Storage.FileKinds.Of(full) != Storage.FileKind.Regular)
+        {
+            // A device or FIFO would block or never end when read.
+            problem = "is not a regular file";
+            return null;
+        }
         return full;
     }
 

@@ -14,6 +14,15 @@ public sealed class InputBindings
     /// <summary>Button name to the keys that press it.</summary>
     public Dictionary<string, Key[]> Buttons { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>A copy whose axes and buttons can be changed without touching these.</summary>
+    public InputBindings Copy()
+    {
+        var b = new InputBindings();
+        foreach (var (name, axis) in Axes) b.Axes[name] = axis with { Negative = (Key[])axis.Negative.Clone(), Positive = (Key[])axis.Positive.Clone() };
+        foreach (var (name, keys) in Buttons) b.Buttons[name] = (Key[])keys.Clone();
+        return b;
+    }
+
     /// <summary>Default speed of "Horizontal" toward a held key: full steering in three frames.</summary>
     public const float SteeringSensitivity = 20f;
 

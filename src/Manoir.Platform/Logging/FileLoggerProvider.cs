@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Manoir.Platform.Logging;
 
-/// <summary>Writes log lines to one file, appending, one line per entry.</summary>
+/// <summary>Writes log lines to one file, appending, one line per entry; anything but a regular file there is left alone.</summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
     private readonly StreamWriter? _writer;
@@ -10,6 +10,12 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     public FileLoggerProvider(string path)
     {
+        if (Storage.FileKinds.Of(path) is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            // Opening a FIFO to write blocks until someone reads it.
+            Console.Error.WriteLine($"warning: the log file {path} is left alone: {Storage.FileKinds.Describe(path)}; logging to the console only.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);

@@ -3,12 +3,21 @@ using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using EngineDistanceJoint = nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint;
+using EnginePinJoint = nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint;
 
 namespace Manoir.Platform.Physics;
 
-/// <summary>Keeps the anchors at <see cref="Distance"/> from each other, rigidly (a rod).</summary>
+/// <summary>
+/// Keeps the anchors at <see cref="Distance"/> from each other, rigidly (a rod). A rigid joint no
+/// longer than <see cref="PinDistance"/> pins the anchors together instead: the engine's rod has no
+/// direction to pull along when its ends meet and lets go under a strong pull (a rope's tie to its
+/// hook, dragged far beyond the rope's reach).
+/// </summary>
 public class DistanceJoint : Joint
 {
+    /// <summary>Rigid joints this short or shorter hold their anchors together as a pin.</summary>
+    public const float PinDistance = 0.05f;
+
     private float _distance = 1f;
     private bool _autoConfigureDistance = true;
 
@@ -23,8 +32,10 @@ public class DistanceJoint : Joint
         set
         {
             if (!float.IsFinite(value) || value <= 0f) { Warn("distance", "the distance must be positive; it is left unchanged"); return; }
+            var wasPin = IsPin;
             _distance = value;
-            if (EngineJoint is EngineDistanceJoint d)
+            if (IsPin != wasPin) Changed();
+            else if (EngineJoint is EngineDistanceJoint d)
             {
                 d.Length = value;
                 Reconfigure();
@@ -40,17 +51,21 @@ public class DistanceJoint : Joint
         set { _autoConfigureDistance = value; Changed(); }
     }
 
+    private bool IsPin => SpringFrequency == 0f && _distance <= PinDistance;
+
     internal override AJoint Create(ABody connected, ABody own, AVector2 connectedAnchor, AVector2 ownAnchor)
     {
+        var apart = (connectedAnchor - ownAnchor).Length();
+        if (_autoConfigureDistance && apart > 1e-4f) _distance = apart;
+        if (IsPin) return new EnginePinJoint(connected, own, connectedAnchor, ownAnchor, true);
         var d = new EngineDistanceJoint(connected, own, connectedAnchor, ownAnchor, true);
-        if (_autoConfigureDistance && d.Length > 1e-4f) _distance = d.Length;
         d.Length = _distance;
         return d;
     }
 
     internal override void Configure(AJoint joint)
     {
-        var d = (EngineDistanceJoint)joint;
+        if (joint is not EngineDistanceJoint d) return;
         d.Frequency = SpringFrequency;
         d.DampingRatio = SpringDamping;
     }

@@ -34,6 +34,16 @@ public interface IDrawBackend
     /// <summary>Width of text in the back end's own font.</summary>
     float MeasureFallbackText(string text, int start, int length, float size);
 
+    /// <summary>
+    /// A camera's view starts: what follows until <see cref="EndWorld"/> is the world seen in
+    /// <paramref name="area"/> at <paramref name="pixelsPerUnit"/> target pixels a world unit. A back
+    /// end may draw it at the art's own resolution and scale it up whole; coordinates stay target pixels.
+    /// </summary>
+    void BeginWorld(Rect area, float pixelsPerUnit) { }
+
+    /// <summary>The camera's view is done; the UI and GUI follow at the target's resolution.</summary>
+    void EndWorld() { }
+
     /// <summary>Draw calls of the last finished frame.</summary>
     int DrawCalls { get; }
 }

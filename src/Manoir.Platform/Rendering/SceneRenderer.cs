@@ -44,12 +44,15 @@ public sealed class SceneRenderer : IFrameRenderer
             var area = new Rect(v.X * b.Width, (1f - v.Y - v.W) * b.Height, v.Z * b.Width, v.W * b.Height);
             if (area.Width <= 0 || area.Height <= 0) continue;
             var clipped = area != full;
+            var pixelsPerUnit = area.Height / (2f * MathF.Max(cam.orthographicSize, 1e-4f));
+            b.BeginWorld(area, pixelsPerUnit);
             if (clipped) b.SetClip(area);
             b.Fill(area, cam.backgroundColor);
             var eye = cam.Transform.Position;
-            _pass.Look(new Vector2(eye.X, eye.Y), area, area.Height / (2f * MathF.Max(cam.orthographicSize, 1e-4f)));
+            _pass.Look(new Vector2(eye.X, eye.Y), area, pixelsPerUnit);
             DrawAll(rendering.Renderers);
             if (clipped) b.SetClip(null);
+            b.EndWorld();
         }
 
         _pass.Look(Vector2.Zero, full, 1f);

@@ -21,6 +21,9 @@ public sealed class SceneManager
     /// <summary>The scene that runs now.</summary>
     public Scene? Active { get; private set; }
 
+    /// <summary>The background load under way, or null.</summary>
+    public SceneLoad? Background => _background;
+
     /// <summary>The scene list of the build.</summary>
     public BuildList Build => _game.Build;
 

@@ -31,6 +31,16 @@ internal sealed class DesktopAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Borderless fullscreen on the window's monitor; set from the settings, F11 and Alt+Enter.</summary>
+    public bool Fullscreen
+    {
+        get => Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     public bool OpenUrl(string url)
     {
         if (!SafeLink.TryValidate(url, out var uri, out var reason))

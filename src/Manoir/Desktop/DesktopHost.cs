@@ -10,8 +10,10 @@ using Raylib_cs;
 namespace Manoir.Desktop;
 
 /// <summary>
-/// Runs the game in a window: the picture is drawn into a fixed 1280x720 texture and fitted to
-/// the window with bars; F11 and Alt+Enter toggle fullscreen; closing the window ends the run
+/// Runs the game in a window: the game lays out a fixed 1280x720 picture, fitted to the window
+/// with bars; each camera's view is drawn at the art's resolution and scaled up whole
+/// (<see cref="WorldPresenter"/>), the UI straight at the window's resolution; F11 and Alt+Enter
+/// toggle fullscreen; closing the window ends the run
 /// cleanly at any frame. The loop holds the frame-rate target without vertical sync and feeds
 /// the game the real frame time, clamped to a quarter of a second.
 /// </summary>
@@ -36,6 +38,13 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
+        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
+        // Opening the window takes longer than anything else before the first frame: the game
+        // (options, preferences, components, the build list) is built and its first scene read on
+        // a worker meanwhile. Nothing in the platform calls Raylib, a scene that is not running yet
+        // runs no hook, and the main thread leaves the game alone until the worker is done.
+        var building = Task.Run(() => BuildGame(options, log, app, audio));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
@@ -43,6 +52,7 @@ public static class DesktopHost
         Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
         if (!Raylib.IsWindowReady())
         {
+            building.Result.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
             return DisplayCheck.ExitCode;
         }
@@ -52,7 +62,14 @@ public static class DesktopHost
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         try
         {
-            return RunWindow(options, script, log, picture);
+            var (built, error) = building.Result;
+            if (built == null)
+            {
+                // A start scene that cannot be loaded has been logged already.
+                if (error != null) Console.Error.WriteLine($"error: {error}");
+                return 1;
+            }
+            return RunWindow(options, script, log, picture, app, audio, built);
         }
         finally
         {
@@ -61,9 +78,26 @@ public static class DesktopHost
         }
     }
 
-    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture)
+    /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
+    private static (Platform.Game? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
     {
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        try
+        {
+            var gameOptions = GameSetup.Options(options, log, app, input: null, audio);
+            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
+            game.Dispose();
+            return (null, null);
+        }
+        catch (ContentException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
+        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game)
+    {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
         ScriptedInputDevice? scripted = null;
@@ -72,31 +106,22 @@ public static class DesktopHost
             scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
             device = scripted;
         }
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
-
-        Platform.Game game;
-        try
-        {
-            var gameOptions = GameSetup.Options(options, log, app, device, audio);
-            game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log)));
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
-        }
+        game.InputDevice = device;
         using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using var presenter = new WorldPresenter();
         using (game)
         {
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
-            if (!StartScene.Load(game, options.Scene)) return 1;
+            backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            WindowMemory.Restore(game, options);
 
+            var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
             var targetFps = -1;
@@ -110,7 +135,7 @@ public static class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                    Raylib.ToggleBorderlessWindowed();
+                    ToggleFullscreen(game);
                 var fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : 0;
                 if (fps != targetFps)
                 {
@@ -121,6 +146,11 @@ public static class DesktopHost
 
                 // A recorded input script replays frame for frame, as it does headless: its frames last 1/60 s.
                 var seconds = frame == 0 || scripted != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                presenter.Fit = fit;
+                presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0)
@@ -129,19 +159,25 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                var dest = fit.Destination;
-                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
-                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
+                marks?.AfterFrame(game);
             }
+            WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
+    }
+
+    /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
+    private static void ToggleFullscreen(Platform.Game game)
+    {
+        var settings = game.Settings.Copy();
+        settings.Fullscreen = !game.App.Fullscreen;
+        game.ChangeSettings(settings);
+        game.App.Fullscreen = settings.Fullscreen;
     }
 
     /// <summary>The hero's first frame as the window's icon, when the sheet is there.</summary>

@@ -13,22 +13,27 @@ namespace Manoir.Desktop;
 /// are gathered in a <see cref="QuadBatch"/> and go out in one draw call. Every page carries a
 /// white strip, so fills and untextured lines draw from whatever page is current without a switch.
 /// Textures load on first use; a missing or undecodable one draws as magenta and black checks,
-/// with one warning naming it.
+/// with one warning naming it. Given a <see cref="WorldPresenter"/> (the window), it draws each
+/// camera's view at the art's resolution scaled up whole and the UI straight into the window;
+/// without one (the map, the benches) everything goes into <see cref="Target"/>.
 /// </summary>
 public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    private readonly Dictionary<TextureRef, TexturePage> _pages = new();
+    private readonly Dictionary<TextureRef, PageRegion> _regions = new();
+    private readonly List<TexturePage> _shared = new();
+    private readonly AtlasPacker _packer = new();
     private readonly AssetStore? _assets;
     private readonly DevLog _log;
-    private readonly TexturePage _checks;
+    private readonly PageRegion _checks;
     private readonly TexturePage _shapes;
     private readonly QuadBatch _batch = new();
     private TextureRef? _lastRef;
-    private TexturePage? _lastPage;
+    private PageRegion _lastRegion;
     private TexturePage? _current;
     private int _calls;
     private bool _warnedFont;
     private bool _clipped;
+    private bool _inWorld;
 
     public RaylibDrawBackend(RenderTexture2D target, AssetStore? assets, DevLog log)
     {
@@ -39,20 +44,27 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _checks = TexturePage.Upload(image);
         Raylib.UnloadImage(image);
         var id = Rlgl.GetTextureIdDefault();
-        _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, 1, owned: false);
+        _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Vector2(0.5f, 0.5f), owned: false);
     }
 
     public RenderTexture2D Target { get; }
+
+    /// <summary>Draws into the window through this presenter instead of into <see cref="Target"/>; the host has begun the window's drawing.</summary>
+    public WorldPresenter? Presenter { get; set; }
     public int Width => Target.Texture.Width;
     public int Height => Target.Texture.Height;
     public int DrawCalls { get; private set; }
 
-    /// <summary>Textures uploaded so far.</summary>
-    public int TextureCount => _pages.Count;
+    /// <summary>Textures loaded so far (each on a shared page or a page of its own).</summary>
+    public int TextureCount => _regions.Count;
+
+    /// <summary>Shared pages opened so far: every sheet that fits one shares it, so a frame of them is one draw call.</summary>
+    public int SharedPages => _shared.Count;
 
     public void BeginFrame()
     {
-        Raylib.BeginTextureMode(Target);
+        if (Presenter != null) Presenter.UseWindow();
+        else Raylib.BeginTextureMode(Target);
         Rlgl.DisableBackfaceCulling();
         _current = null;
         _batch.Reset();
@@ -65,8 +77,37 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Flush();
         _current = null;
         _batch.Reset();
-        Raylib.EndTextureMode();
+        if (Presenter != null)
+        {
+            if (_clipped) Raylib.EndScissorMode();
+            Presenter.Restore();
+        }
+        else Raylib.EndTextureMode();
+        _clipped = false;
         DrawCalls = _calls;
+    }
+
+    public void BeginWorld(Rect area, float pixelsPerUnit)
+    {
+        if (Presenter == null) return;
+        Flush();
+        _current = null;
+        _batch.Reset();
+        Presenter.Begin(area, pixelsPerUnit);
+        Rlgl.DisableBackfaceCulling();
+        _inWorld = true;
+    }
+
+    public void EndWorld()
+    {
+        if (Presenter == null || !_inWorld) return;
+        Flush();
+        _current = null;
+        _batch.Reset();
+        Presenter.End();
+        // The scaled-up view is one more call of its own.
+        _calls++;
+        _inWorld = false;
     }
 
     public void Fill(Rect area, Color color)
@@ -94,9 +135,12 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void SetClip(Rect? area)
     {
+        // A camera's own texture is its view already: nothing to clip.
+        if (_inWorld) return;
         Flush();
         _clipped = area != null;
-        if (area is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        var window = area is { } a && Presenter != null ? Presenter.ToWindow(a) : area;
+        if (window is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         else Raylib.EndScissorMode();
     }
 
@@ -105,20 +149,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (texture == null)
         {
             // Any page will do: each has a white texel.
-            var page = _current ?? Use(_shapes);
+            var page = _current ?? Use(new PageRegion(_shapes, new Vector4(0f, 0f, 1f, 1f)));
             if (_batch.AddSolid(q, page.White)) _calls++;
             return;
         }
-        Use(Page(texture));
+        Use(Region(texture));
         if (_batch.Add(q)) _calls++;
     }
 
-    private TexturePage Use(TexturePage page)
+    private TexturePage Use(in PageRegion region)
     {
-        if (ReferenceEquals(page, _current)) return page;
-        _current = page;
-        if (_batch.Use(page.Texture.Id, page.VScale)) _calls++;
-        return page;
+        _current = region.Page;
+        if (_batch.Use(region.Page.Texture.Id, region.Map)) _calls++;
+        return region.Page;
     }
 
     private void Flush()
@@ -154,28 +197,28 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _log.WarningOnce("font:fallback", "A font could not be read; texts use the built-in font.");
     }
 
-    private TexturePage Page(TextureRef texture)
+    private PageRegion Region(TextureRef texture)
     {
-        if (ReferenceEquals(texture, _lastRef)) return _lastPage!;
-        if (!_pages.TryGetValue(texture, out var page))
+        if (ReferenceEquals(texture, _lastRef)) return _lastRegion;
+        if (!_regions.TryGetValue(texture, out var region))
         {
-            page = Load(texture);
-            _pages[texture] = page;
+            region = Load(texture);
+            _regions[texture] = region;
         }
         _lastRef = texture;
-        _lastPage = page;
-        return page;
+        _lastRegion = region;
+        return region;
     }
 
-    private TexturePage Load(TextureRef texture)
+    private PageRegion Load(TextureRef texture)
     {
         if (texture.FullPath == null) return _checks;
         var image = Raylib.LoadImage(texture.FullPath);
         if (Raylib.IsImageValid(image))
         {
-            var page = TexturePage.Upload(image);
+            var region = Place(image);
             Raylib.UnloadImage(image);
-            if (Raylib.IsTextureValid(page.Texture)) return page;
+            if (Raylib.IsTextureValid(region.Page.Texture)) return region;
         }
         else
         {
@@ -186,14 +229,29 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         return _checks;
     }
 
+    /// <summary>On a shared page when it fits one, else on a page of its own.</summary>
+    private PageRegion Place(Image image)
+    {
+        if (_packer.Place(image.Width, image.Height) is not { } at) return TexturePage.Upload(image);
+        while (_shared.Count <= at.Page) _shared.Add(TexturePage.Shared());
+        // The batch may hold quads of this page: they sample other places, which the update leaves alone.
+        return _shared[at.Page].Put(image, at.X, at.Y);
+    }
+
     public void Dispose()
     {
-        foreach (var page in _pages.Values)
+        var unloaded = new HashSet<uint>();
+        foreach (var region in _regions.Values)
         {
-            if (page.Owned && !ReferenceEquals(page, _checks)) Raylib.UnloadTexture(page.Texture);
+            var page = region.Page;
+            if (page.Owned && !ReferenceEquals(page, _checks.Page) && unloaded.Add(page.Texture.Id)) Raylib.UnloadTexture(page.Texture);
         }
-        _pages.Clear();
-        Raylib.UnloadTexture(_checks.Texture);
+        foreach (var page in _shared)
+        {
+            if (unloaded.Add(page.Texture.Id)) Raylib.UnloadTexture(page.Texture);
+        }
+        _regions.Clear();
+        Raylib.UnloadTexture(_checks.Page.Texture);
         _batch.Dispose();
     }
 }

@@ -64,6 +64,23 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_dead_walker_keeps_showing_only_its_dead_look()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f));
+        var walker = h.Object("walker");
+        var hat = h.Scene.CreateObject("hat", walker);
+        hat.AddComponent<SpriteRenderer>().sprite = h.Get<SpriteRenderer>("body").sprite;
+        var enemy = h.Get<Enemy>("walker");
+        h.Step(5);
+        enemy.HP = 0;
+        h.Step(30);
+        var body = h.Get<SpriteRenderer>("body");
+        Assert.True(body.Enabled);
+        Assert.Equal(enemy.deadEnemy, body.sprite);
+        Assert.False(hat.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
     public void A_dead_walker_spins_and_falls_out_of_the_level()
     {
         using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 10f, hp: 0));

@@ -1,5 +1,6 @@
 using Manoir.Game.Player;
 using Manoir.Platform.Headless;
+using Manoir.Platform.Storage;
 using Manoir.Platform.UI;
 
 namespace Manoir.Game.Tests.Player;
@@ -20,21 +21,13 @@ public sealed class TouchButtonsTests
                     size: [0, 0]
                   - type: TouchButtons
                 children:
-                  - name: Jump
-                    components:
-                      - type: UiRect
-                        anchorMin: [0, 0]
-                        anchorMax: [0, 0]
-                        pivot: [0, 0]
-                        anchoredPosition: [1000, 0]
-                        size: [100, 100]
-                      - type: JumpButton
-        """;
 
-    private static HeadlessGame Load(out PlayerControl control, int? preference)
+        """ + TouchRoom.Button("Jump", 1000, "          - type: JumpButton", deeper: 4);
+
+    private static HeadlessGame Load(out PlayerControl control, TouchButtonsMode mode)
     {
         var h = Games.Create();
-        if (preference is { } p) h.Game.Prefs.SetInt(TouchButtons.PreferenceKey, p);
+        SetMode(h, mode);
         h.LoadYaml(HeroRoom.Yaml(extraObjects: Pad));
         h.Get<Platform.Animation.Animator>("hero").controller = HeroRoom.Controller();
         control = h.Get<PlayerControl>("hero");
@@ -42,24 +35,31 @@ public sealed class TouchButtonsTests
         return h;
     }
 
+    private static void SetMode(HeadlessGame h, TouchButtonsMode mode)
+    {
+        var settings = h.Game.Settings.Copy();
+        settings.TouchButtons = mode;
+        h.Game.ChangeSettings(settings);
+    }
+
     private static bool Shown(HeadlessGame h) => h.Get<UiRect>("Jump").Enabled;
 
-    public static TheoryData<int?, string, bool> Reveals => new()
+    public static TheoryData<TouchButtonsMode, string, bool> Reveals => new()
     {
-        // the stored preference, what the player does, the pad shown afterwards
-        { null, "", false },
-        { null, $"0 touch 0 {TouchRoom.Nowhere}\n2 untouch 0", true },
-        { null, $"0 pointer-down {TouchRoom.Nowhere}\n2 pointer-up", false },   // a mouse is no touch screen
-        { 1, "", true },
-        { 0, $"0 touch 0 {TouchRoom.Nowhere}\n2 untouch 0", false },
+        // the player's setting, what the player does, the pad shown afterwards
+        { TouchButtonsMode.Auto, "", false },
+        { TouchButtonsMode.Auto, $"0 touch 0 {TouchRoom.Nowhere}\n2 untouch 0", true },
+        { TouchButtonsMode.Auto, $"0 pointer-down {TouchRoom.Nowhere}\n2 pointer-up", false },   // a mouse is no touch screen
+        { TouchButtonsMode.On, "", true },
+        { TouchButtonsMode.Off, $"0 touch 0 {TouchRoom.Nowhere}\n2 untouch 0", false },
     };
 
     [Theory]
     [MemberData(nameof(Reveals))]
-    public void The_pad_shows_on_the_first_touch_unless_the_preference_decides(int? preference, string script, bool shown)
+    public void The_pad_shows_on_the_first_touch_unless_the_setting_decides(TouchButtonsMode mode, string script, bool shown)
     {
-        using var h = Load(out _, preference);
-        Assert.Equal(preference == 1, Shown(h));
+        using var h = Load(out _, mode);
+        Assert.Equal(mode == TouchButtonsMode.On, Shown(h));
         if (script.Length > 0) h.UseScript(script);
         h.Step(5);
         Assert.Equal(shown, Shown(h));
@@ -67,12 +67,31 @@ public sealed class TouchButtonsTests
         Assert.Equal(shown, Shown(h));
     }
 
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void A_hidden_button_catches_no_press(int preference, bool jumps)
+    [Fact]
+    public void A_change_of_the_setting_shows_or_hides_the_pad_at_once()
     {
-        using var h = Load(out var control, preference);
+        using var h = Load(out _, TouchButtonsMode.Off);
+        Assert.False(Shown(h));
+        SetMode(h, TouchButtonsMode.On);
+        h.Step();
+        Assert.True(Shown(h));
+        SetMode(h, TouchButtonsMode.Auto);
+        h.Step();
+        Assert.False(Shown(h));           // no touch yet
+        h.UseScript($"0 touch 0 {TouchRoom.Nowhere}\n2 untouch 0");
+        h.Step(3);
+        Assert.True(Shown(h));
+        SetMode(h, TouchButtonsMode.Off);
+        h.Step();
+        Assert.False(Shown(h));
+    }
+
+    [Theory]
+    [InlineData(TouchButtonsMode.Off, false)]
+    [InlineData(TouchButtonsMode.On, true)]
+    public void A_hidden_button_catches_no_press(TouchButtonsMode mode, bool jumps)
+    {
+        using var h = Load(out var control, mode);
         h.UseScript($"0 pointer-down {TouchRoom.Jump}\n3 pointer-up");
         var requests = h.Record(6, () => control.mJump);
         Assert.Equal(jumps, requests.Any(r => r));

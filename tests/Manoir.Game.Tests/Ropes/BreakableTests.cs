@@ -22,10 +22,11 @@ public sealed class BreakableTests
         return h;
     }
 
-    /// <summary>Moves segment k and all after it away, so that only the link into k is stretched.</summary>
+    /// <summary>Moves segment k and all after it away, with the hook B that the last one is tied to, so that only the link into k is stretched.</summary>
     private static void Stretch(List<SceneObject> segs, int k)
     {
         for (var i = k; i < segs.Count; i++) segs[i].Transform.Position += new Vector3(0f, 2f, 0f);
+        segs[0].Scene!.Find("B")!.Transform.Position += new Vector3(0f, 2f, 0f);
     }
 
     /// <summary>Turns segment k and all after it in place, so that only the link into k is bent.</summary>
@@ -54,6 +55,14 @@ public sealed class BreakableTests
     }
 
     [Fact]
+    public void Every_link_of_the_scene_shares_one_break_sound_player()
+    {
+        using var h = Room(out var segs);
+        Assert.True(segs.Count > 5);
+        Assert.Single(h.Scene.AllObjects(), o => o.Name == Breakable.SoundPlayerName && !o.IsRemoved);
+    }
+
+    [Fact]
     public void A_link_bent_beyond_the_angle_tears()
     {
         using var h = Room(out var segs);
@@ -70,6 +79,25 @@ public sealed class BreakableTests
         Stretch(segs, 5);
         h.Step();
         Assert.False(Torn(segs[4]));
+    }
+
+    [Fact]
+    public void A_rope_built_later_in_the_scene_gets_its_own_first_second()
+    {
+        var h = RopeRoom.Load(out _, chain: RopeRoom.Chain(breakable: true));
+        using (h)
+        {
+            h.Step(300);                                   // five seconds into the scene
+            RopeRoom.Build(h, frames: 20);
+            var segs = RopeRoom.Segments(RopeRoom.Holders(h).Single());
+            Stretch(segs, 5);
+            h.Step();
+            Assert.False(Torn(segs[4]), "torn within a second of being built");
+            h.Step(60);
+            Stretch(segs, 5);
+            h.Step();
+            Assert.True(Torn(segs[4]));
+        }
     }
 
     [Fact]

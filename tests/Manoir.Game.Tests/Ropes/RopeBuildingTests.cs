@@ -256,3 +256,34 @@ public sealed class RopeBuildingTests
         h.AssertNoErrors();
     }
 }
+
+public sealed class RopeUnderLoadTests
+{
+    public static TheoryData<bool, bool, bool, bool> Ends => new()
+    {
+        // tied to A, tied to B, first locked, last locked
+        { true, true, false, false },
+        { true, false, false, true },
+        { false, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void A_heavy_rope_keeps_each_tied_or_locked_end_where_it_was_built(bool toA, bool toB, bool lockFirst, bool lockLast)
+    {
+        using var h = RopeRoom.Load(out _, chain: RopeRoom.Chain(gravity: 1f), setUp: r =>
+        {
+            r.connectToA = toA;
+            r.connectToB = toB;
+            r.lockFirstChain = lockFirst;
+            r.lockLastChain = lockLast;
+        });
+        RopeRoom.Build(h);
+        var segs = RopeRoom.Segments(RopeRoom.Holders(h).Single());
+        h.Step(180);
+        Assert.True(Vector2.Distance(Vector2.Zero, segs[0].XY()) < 0.2f, $"first end at {segs[0].XY()}");
+        Assert.True(Vector2.Distance(new Vector2(10f, 0f), segs[^1].XY()) < 0.2f, $"last end at {segs[^1].XY()}");
+        // The middle sags under its weight.
+        Assert.True(segs[segs.Count / 2].XY().Y < -0.2f, $"middle at {segs[segs.Count / 2].XY()}");
+    }
+}

@@ -26,9 +26,10 @@ public sealed class RopeCatchTests
         Assert.True(h.Get<SpriteRenderer>("RHRight").Enabled);
         Assert.True(h.Get<SpriteRenderer>("RHLeft").Enabled);
 
-        h.Step();
+        h.Step(10);                              // settled onto his hands
+        // Hung by his hands: they are on the segment, his feet below it.
         Assert.Equal(HangingRope.X, hero.Transform.Position.X, 3);
-        Assert.Equal(HangingRope.YOf(12), hero.Transform.Position.Y, 3);
+        Assert.Equal(HangingRope.YOf(12) - rope.handsHeight, hero.Transform.Position.Y, 3);
         Assert.Equal(0f, Upright(hero.Transform.EulerAngles.Z), 1);
         h.AssertNoErrors();
     }
@@ -139,7 +140,7 @@ public sealed class RopeClimbTests
         h.Step(60);
         Assert.Equal(10, rope.ChainIndex);
         Assert.Same(HangingRope.Segment(h, 10), h.Object("hero").Parent);
-        Assert.Equal(HangingRope.YOf(10), h.Object("hero").Transform.Position.Y, 3);
+        Assert.Equal(HangingRope.YOf(10) - rope.handsHeight, h.Object("hero").Transform.Position.Y, 3);
     }
 
     [Fact]
@@ -167,6 +168,29 @@ public sealed class RopeClimbTests
         Assert.Null(h.Object("hero").Parent);
         Assert.True(control.Enabled);
         Assert.False(control.jump);            // dropping off is no jump
+    }
+
+    [Fact]
+    public void Each_step_down_moves_the_hero_onto_the_next_segment()
+    {
+        using var h = HangingRope.Load(out var rope, out _);
+        HangingRope.TouchSegment(h, 10);
+        h.Step(30);
+        h.UseScript("0 hold Down\n");
+        var lastY = h.Object("hero").Transform.Position.Y;
+        for (var expected = 11; expected <= 14; expected++)
+        {
+            h.StepUntil(() => rope.ChainIndex == expected, 10);
+            Assert.Same(HangingRope.Segment(h, expected), h.Object("hero").Parent);
+            Assert.Same(HangingRope.Segment(h, expected), rope.collidedChain);
+            var y = h.Object("hero").Transform.Position.Y;
+            Assert.True(y < lastY, $"lower on segment {expected}: {y} after {lastY}");
+            lastY = y;
+        }
+        h.UseScript("0 release Down\n");
+        h.Step(30);
+        Assert.Equal(14, rope.ChainIndex);
+        Assert.Equal(HangingRope.YOf(14) - rope.handsHeight, h.Object("hero").Transform.Position.Y, 3);
     }
 
     [Fact]
@@ -205,6 +229,25 @@ public sealed class RopeClimbTests
 
 public sealed class RopeLetGoTests
 {
+    [Fact]
+    public void With_a_hang_clip_the_hero_shows_it_while_hanging_and_his_own_animations_come_back_when_he_lets_go()
+    {
+        using var h = HangingRope.Load(out var rope, out _);
+        var look = h.Object("hero").AddComponent<SpriteRenderer>();
+        rope.hangClip = h.Game.Assets.Get<Platform.Animation.AnimationClip>("sprites/hero.png@hang");
+        var anim = h.Get<Platform.Animation.Animator>("hero");
+        HangingRope.TouchSegment(h, 12);
+        h.Step(5);
+        Assert.True(rope.OnRope);
+        Assert.False(anim.Enabled);
+        Assert.StartsWith("hang", look.sprite!.FrameName);
+
+        h.UseScript("0 press Space\n");
+        h.Step(2);
+        Assert.False(rope.OnRope);
+        Assert.True(anim.Enabled);
+    }
+
     [Fact]
     public void Jump_lets_go_with_zero_velocity_asks_for_the_jump_and_the_colliders_come_back_after_the_delay()
     {

@@ -32,6 +32,69 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void A_collider_on_a_placed_and_turned_child_of_a_turned_body_lies_where_the_child_is_drawn()
+    {
+        using var h = Game(gravityY: 0f);
+        var arm = h.Scene.Object("arm", 5, 5);
+        arm.Transform.Rotation = Maths.Rotations.AboutZ(90f);
+        var hand = h.Scene.Object("hand", 0, 0, parent: arm);
+        hand.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        hand.Transform.LocalRotation = Maths.Rotations.AboutZ(45f);
+        var box = hand.Box(2f, 0.2f);
+        arm.Body(kinematic: true);
+        h.Step(1);
+
+        // The child sits 2 up from the arm (its x axis points up) and lies along 135 degrees.
+        var centre = new Vector2(5f, 7f);
+        var along = new Vector2(-MathF.Sqrt(0.5f), MathF.Sqrt(0.5f));
+        var across = new Vector2(along.Y, -along.X);
+        Assert.Same(box, h.Scene.Physics.OverlapPoint(centre));
+        Assert.Same(box, h.Scene.Physics.OverlapPoint(centre + along * 0.9f));
+        Assert.Same(box, h.Scene.Physics.OverlapPoint(centre - along * 0.9f));
+        Assert.Null(h.Scene.Physics.OverlapPoint(centre + across * 0.3f));
+        Assert.Null(h.Scene.Physics.OverlapPoint(centre + new Vector2(0.9f, 0f)));
+    }
+
+    [Fact]
+    public void Friction_and_bounciness_above_zero_are_taken_and_act()
+    {
+        using var h = Game();
+        h.Scene.Object("floor", 0, -0.5f).Box(40, 1);
+        var lively = h.Scene.Object("lively", -5, 3);
+        lively.Body();
+        var bouncy = lively.Circle(0.25f);
+        bouncy.Bounciness = 0.8f;
+        var dull = h.Scene.Object("dull", 5, 3);
+        dull.Body();
+        dull.Circle(0.25f).Bounciness = 0f;
+        var grip = h.Scene.Object("grip", -10, 0.26f);
+        var gripBody = grip.Body();
+        var gripBox = grip.Box(0.5f, 0.5f);
+        gripBox.Friction = 0.9f;
+        var slide = h.Scene.Object("slide", 10, 0.26f);
+        var slideBody = slide.Body();
+        slide.Box(0.5f, 0.5f).Friction = 0f;
+        Assert.Equal(0.8f, bouncy.Bounciness);
+        Assert.Equal(0.9f, gripBox.Friction);
+
+        h.Step(1);
+        gripBody.Velocity = new Vector2(4f, 0f);
+        slideBody.Velocity = new Vector2(4f, 0f);
+        float lowest = 99f, highAfter = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            h.Step(1);
+            var y = lively.XY().Y;
+            if (y < lowest) lowest = y;
+            else if (lowest < 0.4f) highAfter = MathF.Max(highAfter, y);
+        }
+        Assert.True(highAfter > 1.5f, $"the bouncy ball came back up to {highAfter}");
+        Assert.InRange(dull.XY().Y, 0.2f, 0.3f);
+        Assert.True(grip.XY().X - -10f < (slide.XY().X - 10f) / 2f, $"grip slid {grip.XY().X + 10f}, slide {slide.XY().X - 10f}");
+        Assert.Equal(0, h.Game.Log.WarningCount);
+    }
+
+    [Fact]
     public void A_static_collider_follows_its_object_and_a_flip_of_the_body_object_mirrors_its_child_colliders()
     {
         using var h = Game(gravityY: 0);

@@ -50,4 +50,31 @@ public sealed class RoutineTests
         Assert.Equal(600, b.Frames);
         Assert.Equal(-1, b.EndedAtFrame);
     }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Calls;
+        public long FirstFrame = -1;
+
+        protected override void OnStart() => InvokeRepeating(Tick, 0.5f, 0f);
+
+        private void Tick()
+        {
+            if (Calls++ == 0) FirstFrame = Game.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void Repeating_with_no_period_calls_once_a_frame_after_the_delay()
+    {
+        using var h = HeadlessGame.Create();
+        var t = h.NewScene().CreateObject("ticker").AddComponent<Ticker>();
+        h.Step(29);
+        Assert.Equal(0, t.Calls);
+        h.Step(31);
+        Assert.InRange(t.Calls, 29, 32);
+        var calls = t.Calls;
+        h.Step(10);
+        Assert.Equal(calls + 10, t.Calls);
+    }
 }

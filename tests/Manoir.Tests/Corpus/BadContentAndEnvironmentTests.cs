@@ -42,6 +42,15 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Truncate(int keep) => bytes => bytes[..keep];
 
+    // Edits that hold whatever the room's layout: the second tile row's ninth tile, the first position.
+    private static Func<byte[], byte[]> RegexOnce(string pattern, Func<System.Text.RegularExpressions.Match, string> to) => bytes =>
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        var m = System.Text.RegularExpressions.Regex.Match(text, pattern);
+        Assert.True(m.Success, pattern);
+        return System.Text.Encoding.UTF8.GetBytes(text[..m.Index] + to(m) + text[(m.Index + m.Length)..]);
+    };
+
     public static TheoryData<string, string, int, string> CheckCases => new()
     {
         { "scenes/house/Reception.yaml", "stray-tile", 1, "error: scenes/house/Reception.yaml:" },
@@ -53,11 +62,11 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     private static Func<byte[], byte[]> Fault(string fault) => fault switch
     {
-        "stray-tile" => Replace("\"W..............................W\"", "\"W.......x......................W\""),
+        "stray-tile" => RegexOnce("rows:\\n\\s+- \"[^\"]*\"\\n(\\s+- \")(.{8}).", m => m.Value[..^1] + "x"),
         "truncated-png" => bytes => bytes[..(bytes.Length / 2)],
         "truncated-wav" => Truncate(30),
         "http-store" => Replace("https://", "http://"),
-        "deep-position" => Replace("position: [8, -8, 0]", "position: " + new string('[', 50_000) + new string(']', 50_000)),
+        "deep-position" => RegexOnce("position: \\[[^\\]\\n]*\\]", _ => "position: " + new string('[', 50_000) + new string(']', 50_000)),
         _ => throw new ArgumentException(fault),
     };
 
@@ -75,12 +84,45 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_that_is_a_FIFO_is_never_opened_a_placeholder_stands_in_and_the_check_names_it()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var content = ContentWith("sounds/gem.wav", bytes => bytes);
+        var fifo = Path.Combine(content, "sounds", "gem.wav");
+        File.Delete(fifo);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)!) mkfifo.WaitForExit();
+        var environment = new Dictionary<string, string> { ["MANOIR_CONTENT"] = content };
+
+        var check = ProgramRun.Start(environment, "--check-content");
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains(check.Errors, l => l.Contains("Asset sounds/gem.wav is not a regular file", StringComparison.Ordinal));
+
+        var play = ProgramRun.Start(environment, "--headless", "--scene", "house", "--frames", "10", "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(0, play.ExitCode);
+        Assert.Contains(play.Errors, l => l.Contains("Asset sounds/gem.wav is not a regular file; a placeholder stands in for it", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_broken_room_under_a_normal_headless_start_ends_the_run_with_1_and_names_the_room_file()
     {
         var content = ContentWith("scenes/house/Reception.yaml", Replace("      - name: LiftDoor\n", "      - name: LiftDoor\n        colour: red\n"));
         var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content }, "--headless", "--frames", "30");
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains("scenes/house/Reception.yaml:", StringComparison.Ordinal) && l.Contains("unknown key 'colour'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_FIFO_where_the_log_file_goes_is_left_alone_and_the_run_logs_to_the_console()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir, "data");
+        var log = Path.Combine(data, "manoir", "manoir.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", log)!) mkfifo.WaitForExit();
+        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--headless", "--frames", "2");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.Errors, l => l.Contains($"the log file {log} is left alone", StringComparison.Ordinal));
+        Assert.Equal(Platform.Storage.FileKind.Special, Platform.Storage.FileKinds.Of(log));
     }
 
     [Fact]
@@ -112,7 +154,8 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Corpus", "bindings", input), file);
         }
         var before = input == "fifo" ? null : File.ReadAllBytes(file);
-        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--mute", "--frames", "3", "--scene", "ropes");
+        // The bindings are read by the window's host only; drawing the house map keeps the window hidden, so no other window test loses its focus.
+        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--map", Path.Combine(_dir, "map.png"));
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains($"Input bindings file {file}", StringComparison.Ordinal));
         if (before != null) Assert.Equal(before, File.ReadAllBytes(file));

@@ -24,6 +24,8 @@ public sealed class DesktopDevicesTests
             InputDevice = new NoInputDevice(),
             AudioDevice = new NullAudio(),
             Bindings = InputBindings.Defaults(),
+            BindingsPath = "/input.json",
+            SettingsPath = "/settings.json",
             Layers = new LayerNames(),
             RegisterComponents = _ => { },
             RegisterAssets = _ => { },
@@ -38,7 +40,8 @@ public sealed class DesktopDevicesTests
         var bindings = InputBindings.Defaults();
         var copy = DesktopDevices.WithBindings(original, bindings);
         Assert.Same(bindings, copy.Bindings);
-        foreach (var p in properties.Where(p => p.Name != nameof(GameOptions.Bindings)))
+        Assert.Equal(InputBindingsFile.DefaultPath, copy.BindingsPath);   // the bindings come with the file they are kept in
+        foreach (var p in properties.Where(p => p.Name is not (nameof(GameOptions.Bindings) or nameof(GameOptions.BindingsPath))))
             Assert.True(Equals(p.GetValue(original), p.GetValue(copy)), $"GameOptions.{p.Name} was not carried over");
     }
 

@@ -11,6 +11,7 @@ namespace Manoir.Tests.Window;
 /// (a 4:3 window, so that the mouse goes through the letterbox) and the program's trace shows
 /// the hero walking and the pause menu opening.
 /// </summary>
+[Collection(KeyboardFocusCollection.Name)]
 public sealed class RealInputWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("manoir-input").FullName;
@@ -28,7 +29,7 @@ public sealed class RealInputWindowTests : IDisposable
         game.WaitFor("hero", 60);
         Assert.False(game.Soon("PauseMenu").GetProperty("active").GetBoolean(), "the pause menu is open before any click");
         var before = game.Soon("hero");
-        var window = Xdotool("search", "--sync", "--name", "^Manoir$").Trim().Split('\n')[0];
+        var window = Xdotool("search", "--sync", "--pid", game.ProcessId.ToString(), "--name", "^Manoir$").Trim().Split('\n')[0];
         Xdotool("windowfocus", window);
 
         Xdotool("keydown", "Right");
@@ -97,6 +98,8 @@ public sealed class RealInputWindowTests : IDisposable
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
         }
+
+        public int ProcessId => _process.Id;
 
         public long LastFrame { get; private set; }
 

@@ -48,7 +48,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            bytes = Platform.Storage.BoundedFile.ReadBytes(fullPath, Platform.Storage.BoundedFile.AssetLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
