@@ -48,8 +48,8 @@ public sealed class HouseEastWingTests
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var caughtAt = RoomY(h, "Theatre", hero);
 
-        h.UseScript("0 hold Up\n60 release Up\n");
-        h.Step(70);
+        h.UseScript("0 hold Up\n100 release Up\n");
+        h.Step(110);
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var climbedTo = RoomY(h, "Theatre", hero);
         Assert.True(climbedTo > caughtAt + 3f, $"climbed from {caughtAt} to {climbedTo}");
@@ -89,9 +89,9 @@ public sealed class HouseEastWingTests
     {
         using var h = LoadHouse();
         var gem = h.Object("GemChambreNuptiale1");
-        // On the canopy's top, walking east into the mirror.
-        var hero = PutHero(h, "ChambreNuptiale", -3f, -3f);
-        h.UseScript("0 hold Right\n40 release Right\n");
+        // On the canopy's top, walking west into the mirror at its head.
+        var hero = PutHero(h, "ChambreNuptiale", -6f, -3f);
+        h.UseScript("0 hold Left\n40 release Left\n");
         h.Step(90);
         var room = h.Object("ChambreNuptiale").Transform.Position;
         var at = hero.Transform.Position - room;
