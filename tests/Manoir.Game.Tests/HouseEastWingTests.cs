@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Game.Flow;
+using Manoir.Game.Player;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
@@ -57,6 +58,18 @@ public sealed class HouseEastWingTests
         Assert.True(climbedTo + 3f > 3.5f, $"a jump off the rope from {climbedTo} clears the box");
         Assert.Equal(lives, h.Get<Mort>("Hbody").Lives);
         h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_point_a_restart_puts_the_hero_at_is_the_theatre_boxs_floor()
+    {
+        using var h = LoadHouse();
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(0f, 0f, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        h.Step(45);
+        Assert.True(h.Get<PlayerControl>("hero").grounded, "he stands");
+        Assert.Equal(2f, RoomY(h, "Theatre", hero), 1);
     }
 
     [Fact]
