@@ -135,4 +135,29 @@ public sealed class HouseCoreRoomsTests
         Assert.True(hero.Transform.Position.X > spikes.X + 1f, "the hero landed past the spikes");
         Assert.True(hero.Transform.Position.Y > spikes.Y + 1f, "on the armchair's seat");
     }
+    [Fact]
+    public void The_hero_starts_and_first_respawns_on_the_entrance_halls_floor_clear_of_its_ladder_and_ledges()
+    {
+        using var h = Games.Create(new RecordingAudio());
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step(30);
+        var hall = RoomCentre(h, "Entree");
+        var hero = h.Object("hero");
+        var mort = h.Get<Mort>("Hbody");
+        Assert.Equal(hall.Y - 8f, hero.Transform.Position.Y, 1);
+        Assert.InRange(mort.respawnX, hall.X - 16f, hall.X + 16f);
+        Assert.InRange(mort.respawnY - (hall.Y - 8f), 0f, 1.5f);
+
+        // Put back on the respawn point, he stands there and jumps his full height: nothing overhead.
+        hero.Transform.Position = new Vector3(mort.respawnX, mort.respawnY, -1f);
+        hero.GetComponent<Body>()!.Velocity = Vector2.Zero;
+        h.Step(40);
+        var stood = hero.Transform.Position.Y;
+        Assert.Equal(hall.Y - 8f, stood, 1);
+        h.UseScript("0 press Space\n");
+        var top = stood;
+        for (var i = 0; i < 40; i++) { h.Step(); top = MathF.Max(top, hero.Transform.Position.Y); }
+        Assert.True(top - stood > 2.8f, $"the jump from the start rises {top - stood:0.##}");
+        Assert.Equal(Mort.StartingLives, mort.Lives);
+    }
 }
