@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Game.Flow;
+using Manoir.Game.Player;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
@@ -48,8 +49,8 @@ public sealed class HouseEastWingTests
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var caughtAt = RoomY(h, "Theatre", hero);
 
-        h.UseScript("0 hold Up\n60 release Up\n");
-        h.Step(70);
+        h.UseScript("0 hold Up\n100 release Up\n");
+        h.Step(110);
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var climbedTo = RoomY(h, "Theatre", hero);
         Assert.True(climbedTo > caughtAt + 3f, $"climbed from {caughtAt} to {climbedTo}");
@@ -57,6 +58,18 @@ public sealed class HouseEastWingTests
         Assert.True(climbedTo + 3f > 3.5f, $"a jump off the rope from {climbedTo} clears the box");
         Assert.Equal(lives, h.Get<Mort>("Hbody").Lives);
         h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_point_a_restart_puts_the_hero_at_is_the_theatre_boxs_floor()
+    {
+        using var h = LoadHouse();
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(0f, 0f, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        h.Step(45);
+        Assert.True(h.Get<PlayerControl>("hero").grounded, "he stands");
+        Assert.Equal(2f, RoomY(h, "Theatre", hero), 1);
     }
 
     [Fact]
@@ -89,9 +102,9 @@ public sealed class HouseEastWingTests
     {
         using var h = LoadHouse();
         var gem = h.Object("GemChambreNuptiale1");
-        // On the canopy's top, walking east into the mirror.
-        var hero = PutHero(h, "ChambreNuptiale", -3f, -3f);
-        h.UseScript("0 hold Right\n40 release Right\n");
+        // On the canopy's top, walking west into the mirror at its head.
+        var hero = PutHero(h, "ChambreNuptiale", -6f, -3f);
+        h.UseScript("0 hold Left\n40 release Left\n");
         h.Step(90);
         var room = h.Object("ChambreNuptiale").Transform.Position;
         var at = hero.Transform.Position - room;

@@ -105,7 +105,7 @@ public sealed class TriggerTagTests
         ["lift door"] = new(Area("      - type: ElevatorDoor"), h => h.CountNamed("area") == 0,
             h => h.Game.Prefs.SetInt(PrendreObjet.KeyPreference, 1)),
         ["knight"] = new($"  - template: TrapKnight\n    name: Knight\n    position: [{AreaX}, 0]\n",
-            h => h.Get<Animator>("Knight").GetBool("Attak")),
+            h => h.Get<Animator>("Knight").GetBool("Attak"), HeroX: AreaX - 1.9f),   // in his reach, short of his sword
         ["zombie hand"] = new($"  - template: TrapZombieHand\n    name: Hand\n    position: [{AreaX}, 0]\n",
             h => h.Get<SpriteRenderer>("Hand").Enabled, HeroX: AreaX - 1.4f),   // beside its grip, which kills
         ["chair hint"] = new(Area("      - type: ChairHelper"), h => h.Game.Prefs.HasKey(ChairHelper.PreferenceKey)),
