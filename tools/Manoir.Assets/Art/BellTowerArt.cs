@@ -331,12 +331,12 @@ public static class BellTowerArt
     // A bell rope's link: hemp, with the red and white wool of the sally every other link.
     static Canvas BellRope()
     {
-        var c = new Canvas(4, 8);
-        c.Fill(0, 0, 4, 8, Hex(0x9a7a48));
-        c.VLine(0, 0, 7, Hex(0x5c4426));
-        c.VLine(3, 0, 7, Hex(0x5c4426));
-        for (var y = 0; y < 8; y += 3) c.HLine(1, 2, y, Hex(0xd8b878));
-        c.Fill(1, 3, 2, 2, Hex(0xa02a34));
+        // A little longer than the builder's spacing, so that the links overlap into one rope.
+        var c = new Canvas(4, 11);
+        c.Fill(0, 0, 4, 11, Hex(0x9a7a48));
+        c.VLine(0, 0, 10, Hex(0x5c4426));
+        c.VLine(3, 0, 10, Hex(0x5c4426));
+        for (var y = 1; y < 11; y += 3) { c.Set(1, y, Hex(0xd8b878)); c.Set(2, y + 1, Hex(0xd8b878)); }
         return c;
     }
 
@@ -426,25 +426,25 @@ public static class BellTowerArt
     // The great bell, bronze, mouth down, with its clapper showing under the lip.
     static Canvas GreatBell()
     {
-        var c = new Canvas(38, 38);
-        c.Fill(15, 0, 8, 4, Bronze1);
-        for (var y = 3; y < 32; y++)
+        var c = new Canvas(34, 34);
+        c.Fill(13, 0, 8, 4, Bronze1);
+        for (var y = 3; y < 28; y++)
         {
-            var t = (y - 3) / 28.0;
-            var half = 7 + 10 * t * t + 2 * t;
-            for (var x = 0; x < 38; x++)
+            var t = (y - 3) / 24.0;
+            var half = 6 + 9 * t * t + 2 * t;
+            for (var x = 0; x < 34; x++)
             {
-                var d = (x - 18.5) / half;
+                var d = (x - 16.5) / half;
                 if (Math.Abs(d) > 1) continue;
                 var shade = 0.85 - 0.6 * Math.Abs(d + 0.35);
                 c.Set(x, y, Dither([Bronze0, Bronze1, Bronze2, Bronze3], shade, x, y));
             }
         }
-        c.Fill(2, 31, 34, 3, Bronze1);
-        c.HLine(2, 35, 31, Bronze3);
-        c.HLine(6, 31, 12, Bronze0);
-        c.HLine(4, 33, 26, Bronze0);
-        c.Disc(19, 35, 2.5, Metal.M1);
+        c.Fill(1, 27, 32, 3, Bronze1);
+        c.HLine(1, 32, 27, Bronze3);
+        c.HLine(6, 27, 11, Bronze0);
+        c.HLine(3, 30, 23, Bronze0);
+        c.Disc(17, 31, 2.5, Metal.M1);
         return c;
     }
 }
