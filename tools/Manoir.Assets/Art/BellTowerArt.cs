@@ -331,12 +331,12 @@ public static class BellTowerArt
     // A bell rope's link: hemp, with the red and white wool of the sally every other link.
     static Canvas BellRope()
     {
-        // A little longer than the builder's spacing, so that the links overlap into one rope.
-        var c = new Canvas(4, 11);
-        c.Fill(0, 0, 4, 11, Hex(0x9a7a48));
-        c.VLine(0, 0, 10, Hex(0x5c4426));
-        c.VLine(3, 0, 10, Hex(0x5c4426));
-        for (var y = 1; y < 11; y += 3) { c.Set(1, y, Hex(0xd8b878)); c.Set(2, y + 1, Hex(0xd8b878)); }
+        // Its length sets the builder's spacing of the links (a little under it): keep it 8.
+        var c = new Canvas(4, 8);
+        c.Fill(0, 0, 4, 8, Hex(0x9a7a48));
+        c.VLine(0, 0, 7, Hex(0x5c4426));
+        c.VLine(3, 0, 7, Hex(0x5c4426));
+        for (var y = 0; y < 8; y += 3) { c.Set(1, y, Hex(0xd8b878)); c.Set(2, y + 1, Hex(0xd8b878)); }
         return c;
     }
 
