@@ -39,6 +39,7 @@ public static class BellTowerArt
         s.Add("mausoleum_door", Outlined(MausoleumDoor()), 0.5, 0);
         s.Add("headstone_leaning", Outlined(Headstone()), 0.5, 0);
         s.Add("railing", Railing(), 0.5, 0);
+        s.Add("grave_mound", Mound(), 0.5, 0);
         s.Add("tower_landing", Ledge(Timber, Candle.Wood3, skulls: false), 0, 0);
         s.Add("bell_beam", Beam(), 0, 0);
         s.Add("landing_stone", Block(Stone, Cellar.G6, top: true, seed: 7), 0, 0);
@@ -281,6 +282,16 @@ public static class BellTowerArt
         c.Polygon([(5, 20), (13, 20), (14, 7), (11, 3), (7, 3), (4, 6)], Night.Stone2);
         c.HLine(7, 11, 9, Night.Stone0);
         c.VLine(9, 7, 14, Night.Stone0);
+        return c;
+    }
+
+    // Freshly turned earth where a hand will come up: a dark mound with clods, drawn behind.
+    static Canvas Mound()
+    {
+        var c = new Canvas(28, 7);
+        c.Ellipse(14, 7, 13, 6, Night.Grass0);
+        c.Ellipse(14, 7, 10, 4, Night.Roof0);
+        foreach (var (x, y) in new[] { (6, 4), (11, 2), (17, 3), (21, 5), (14, 5) }) c.Set(x, y, Night.Stone1);
         return c;
     }
 
