@@ -38,8 +38,9 @@ public static class AssetGenerator
         CoreArt.AddTo(core);
         var westwing = new SpriteSheet("westwing");
         WestWingArt.AddTo(westwing);
+        var chapel = new SpriteSheet("chapel"); ChapelArt.AddTo(chapel);
         // The house's room groups each keep their own sheet.
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core, westwing];
+        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core, westwing, chapel];
     }
 
     public static void Run(string contentDir, TextWriter log)
