@@ -38,7 +38,6 @@ public static class ChapelArt
         // Furniture and props.
         s.Add("pew", Outlined(Pew()));
         s.Add("altar", Outlined(Altar()));
-        s.Add("pulpit", Outlined(Pulpit()));
         s.Add("organ", Outlined(Organ()));
         s.Add("saint", Outlined(Saint()));
         s.Add("rose_window", Outlined(RoseWindow()), 0.5, 0.5);
@@ -204,43 +203,21 @@ public static class ChapelArt
 
     static Canvas Altar()
     {
-        // 48 x 24: a stone altar, a white cloth on top (the surface), a gold frontal panel.
-        var c = new Canvas(46, 22);
+        // 64 x 24: a stone altar, a white cloth on top (the surface), a gold frontal panel.
+        var c = new Canvas(62, 22);
         c.Fill(S2);
         c.Map((x, y, col) => Dots(0.15, x, y + 2) ? S1 : col);
-        c.Fill(0, 0, 46, 4, Candle.Wax);
-        c.HLine(0, 45, 0, Candle.Cream);
-        c.HLine(0, 45, 3, Candle.WaxShade);
-        c.Fill(3, 4, 40, 4, Candle.Wax);
-        for (var x = 3; x < 43; x += 4) c.VLine(x, 4, 7, Candle.WaxShade);
-        c.Fill(14, 9, 18, 11, Candle.Wine0);
-        c.Frame(14, 9, 18, 11, Candle.Gold0);
-        c.VLine(22, 10, 18, Candle.Gold1);
-        c.VLine(23, 10, 18, Candle.Gold1);
-        c.HLine(18, 27, 13, Candle.Gold1);
-        c.VLine(4, 9, 20, S3);
-        c.VLine(41, 9, 20, S3);
-        return c;
-    }
-
-    static Canvas Pulpit()
-    {
-        // 24 x 56: a carved oak drum on a stone stem; its rim is the step.
-        var c = new Canvas(22, 54);
-        c.Fill(0, 0, 22, 20, Candle.Wood1);
-        c.Fill(0, 0, 22, 3, Candle.Wood2);
-        c.HLine(0, 21, 0, Candle.Wood3);
-        c.HLine(0, 21, 3, Candle.Dark);
-        c.Frame(3, 6, 7, 11, Candle.Wood0);
-        c.Frame(12, 6, 7, 11, Candle.Wood0);
-        c.Disc(6, 11, 1.5, Candle.Gold0);
-        c.Disc(15, 11, 1.5, Candle.Gold0);
-        for (var y = 20; y < 26; y++) c.HLine((y - 20), 21 - (y - 20), y, Candle.Wood0);
-        c.Fill(7, 26, 8, 24, S2);
-        c.VLine(7, 26, 49, S3);
-        c.VLine(14, 26, 49, S1);
-        c.Fill(3, 50, 16, 4, S3);
-        c.HLine(3, 18, 50, S4);
+        c.Fill(0, 0, 62, 4, Candle.Wax);
+        c.HLine(0, 61, 0, Candle.Cream);
+        c.HLine(0, 61, 3, Candle.WaxShade);
+        c.Fill(3, 4, 56, 4, Candle.Wax);
+        for (var x = 3; x < 59; x += 4) c.VLine(x, 4, 7, Candle.WaxShade);
+        c.Fill(22, 9, 18, 11, Candle.Wine0);
+        c.Frame(22, 9, 18, 11, Candle.Gold0);
+        c.VLine(30, 10, 18, Candle.Gold1);
+        c.VLine(31, 10, 18, Candle.Gold1);
+        c.HLine(26, 35, 13, Candle.Gold1);
+        for (var x = 4; x < 60; x += 18) c.VLine(x, 9, 20, S3);
         return c;
     }
 
