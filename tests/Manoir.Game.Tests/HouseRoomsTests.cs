@@ -73,13 +73,23 @@ public sealed class HouseRoomsTests
     public void At_every_doors_respawn_point_the_hero_stands_and_can_jump()
     {
         using var h = LoadHouse();
+        var failures = DoorsWhereTheHeroCannotStand(h, _ => true);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>
+    /// The doors among <paramref name="which"/> whose respawn point fails: the hero put there (as a
+    /// death does) does not come to stand on ground close below, loses a life, or cannot jump at once.
+    /// </summary>
+    internal static List<string> DoorsWhereTheHeroCannotStand(HeadlessGame h, Func<Porte, bool> which)
+    {
         var hero = h.Object("hero");
         var body = hero.GetComponent<Body>()!;
         var control = hero.GetComponent<PlayerControl>()!;
         var mort = h.Get<Mort>("Hbody");
         var camera = h.Object("Main Camera");
         var failures = new List<string>();
-        foreach (var door in Doors(h).Where(d => d.moveRespawn))
+        foreach (var door in Doors(h).Where(d => d.moveRespawn && which(d)))
         {
             var at = door.respawnX == 0f || door.respawnY == 0f
                 ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
@@ -101,6 +111,6 @@ public sealed class HouseRoomsTests
             else if (rise < 2f) failures.Add($"{name}: a jump from ({stood.X:0.##}, {stood.Y:0.##}) rises only {rise:0.##}");
             h.Step(60);
         }
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        return failures;
     }
 }

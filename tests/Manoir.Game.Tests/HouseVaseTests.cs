@@ -1,14 +1,13 @@
-using System.Numerics;
 using Manoir.Game.Events;
-using Manoir.Game.Flow;
-using Manoir.Platform.Physics;
+using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests;
 
 /// <summary>
-/// The vase in the real house: pushed off the reception by a hero standing beside it, it falls into
-/// the entrance hall, breaks in its landing area and shows the key, and the pursuer is drawn to it.
+/// content/scripts/rooms/Reception.txt in the real house, from the top of the entrance hall's
+/// ladder: the vase pushed into its hole breaks in the entrance hall and shows the key, and the
+/// pursuer is drawn to it.
 /// </summary>
 public sealed class HouseVaseTests
 {
@@ -18,29 +17,26 @@ public sealed class HouseVaseTests
         using var h = Games.Create(new RecordingAudio());
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
         h.Step();
+        HouseWestWingTests.EnterBy(h, "Reception/DoorDown");
+        h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", "Reception.txt")));
         var key = h.Get<PrendreObjet>("EntreeKey");
         var creepy = h.Object("MisterCreepy");
-        var creepyStart = creepy.Transform.Position.X;
         Assert.False(key.canTake);
         Assert.False(h.Get<SpriteRenderer>("EntreeKey").Enabled);
 
-        // The hero in the reception, just west of the vase, walking east into it.
-        var reception = h.Scene.Roots.Select(r => r.GetComponent<Room>()).OfType<Room>().Single(r => r.SceneObject.Name == "Reception");
-        h.Object("Main Camera").Transform.Position = reception.CameraPosition;
-        h.Step(2);
+        // The pursuer walks to the vase once it has come down (he need not stay by it).
         var vase = h.Object("Vase");
-        var hero = h.Object("hero");
-        hero.Transform.Position = new Vector3(vase.Transform.Position.X - 1.2f, vase.Transform.Position.Y + 0.1f, -1f);
-        hero.GetComponent<Body>()!.Velocity = Vector2.Zero;
-        h.UseScript("0 hold Right\n150 release Right\n");
-        h.Step(420);
-
-        var entree = h.Scene.Roots.Single(r => r.Name == "Entree").Transform.Position;
-        Assert.True(vase.Transform.Position.Y < entree.Y + 9f, "the vase fell into the entrance hall");
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 420; frame++)
+        {
+            h.Step();
+            if (vase.Transform.Position.Y < -8f)
+                closest = MathF.Min(closest, MathF.Abs(creepy.Transform.Position.X - vase.Transform.Position.X));
+        }
+        Assert.True(vase.Transform.Position.Y < -8f, "the vase fell into the entrance hall");
         Assert.True(key.canTake);
         Assert.True(h.Get<SpriteRenderer>("EntreeKey").Enabled);
-        Assert.True(creepy.Transform.Position.X < creepyStart - 0.5f || MathF.Abs(creepy.Transform.Position.X - vase.Transform.Position.X) < 2f,
-            "the pursuer walks to the vase");
+        Assert.True(closest < 1f, $"the pursuer walks to the vase (he came within {closest} of it)");
         Assert.True(creepy.Transform.Position.X <= -64.3f + 1e-3f);
     }
 }

@@ -22,7 +22,8 @@ public sealed class TriggerTagTests
 {
     private const float AreaX = 30f;
 
-    private sealed record Case(string Objects, Func<HeadlessGame, bool> SetOff, Action<HeadlessGame>? Prepare = null);
+    /// <summary>An area's scene objects, what shows it was set off, what to do after the start, and where the hero stands in it.</summary>
+    private sealed record Case(string Objects, Func<HeadlessGame, bool> SetOff, Action<HeadlessGame>? Prepare = null, float HeroX = AreaX);
 
     private static string Area(string components) => HazardScene.Area("area", "Untagged", $"[{AreaX}, 1.5]", "[4, 3]", components);
 
@@ -33,6 +34,8 @@ public sealed class TriggerTagTests
               - type: Animator
               - type: EnemyTranslation
                 speed: 2
+                stopLeft: -1000
+                stopRight: 1000
               - type: GoToObject
                 limitLeft: -90
                 limitRight: -50
@@ -102,12 +105,14 @@ public sealed class TriggerTagTests
         ["lift door"] = new(Area("      - type: ElevatorDoor"), h => h.CountNamed("area") == 0,
             h => h.Game.Prefs.SetInt(PrendreObjet.KeyPreference, 1)),
         ["knight"] = new($"  - template: TrapKnight\n    name: Knight\n    position: [{AreaX}, 0]\n",
-            h => h.Get<Animator>("Knight").GetBool("Attak")),
+            h => h.Get<Animator>("Knight").GetBool("Attak"), HeroX: AreaX - 1.9f),   // in his reach, short of his sword
         ["zombie hand"] = new($"  - template: TrapZombieHand\n    name: Hand\n    position: [{AreaX}, 0]\n",
-            h => h.Get<SpriteRenderer>("Hand").Enabled),
+            h => h.Get<SpriteRenderer>("Hand").Enabled, HeroX: AreaX - 1.4f),   // beside its grip, which kills
         ["chair hint"] = new(Area("      - type: ChairHelper"), h => h.Game.Prefs.HasKey(ChairHelper.PreferenceKey)),
         ["butler"] = new($"  - template: RoomButler\n    name: Butler\n    position: [{AreaX}, 0]\n",
             h => h.Get<Animator>("Butler").GetBool("Light")),
+        ["butler, key taken"] = new($"  - template: RoomButler\n    name: Butler\n    position: [{AreaX}, 0]\n",
+            h => h.Get<Animator>("Butler").GetBool("Light"), h => h.Game.Prefs.SetInt(PrendreObjet.KeyPreference, 1)),
         ["bell tower"] = new(Area("      - type: ClocheTrigger") + "  - name: ClocheCentre\n    position: [50, 50]\n    components:\n      - type: Cloche\n",
             h => h.Get<Cloche>("ClocheCentre").SongActif),
         ["entrance cat"] = new($$"""
@@ -157,21 +162,27 @@ public sealed class TriggerTagTests
         return data;
     }
 
+    private static HeadlessGame Load(Case c)
+    {
+        var h = Games.Create();
+        h.LoadYaml(HeroRoom.Yaml(extraObjects: c.Objects + "\n" + Intruders));
+        h.Get<Animator>("hero").controller = HeroRoom.Controller();
+        h.Step(2);
+        c.Prepare?.Invoke(h);
+        return h;
+    }
+
     [Theory]
     [MemberData(nameof(Entries))]
     public void Only_the_hero_sets_off_an_area(string area, string who)
     {
         var c = Cases[area];
-        using var h = Games.Create();
-        h.LoadYaml(HeroRoom.Yaml(extraObjects: c.Objects + "\n" + Intruders));
-        h.Get<Animator>("hero").controller = HeroRoom.Controller();
-        h.Step(2);
-        c.Prepare?.Invoke(h);
+        using var h = Load(c);
         Assert.False(c.SetOff(h), "set off before anything entered");
 
         var at = who switch
         {
-            "hero" => new Vector3(AreaX, 0.02f, -1f),
+            "hero" => new Vector3(c.HeroX, 0.02f, -1f),
             "enemy" => new Vector3(AreaX, 1f, 0f),
             _ => new Vector3(AreaX, 0.45f, 0f),
         };
@@ -183,5 +194,35 @@ public sealed class TriggerTagTests
             setOff = c.SetOff(h);
         }
         Assert.Equal(who == "hero", setOff);
+    }
+
+    public static TheoryData<string, string> Passings()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var name in Cases.Keys)
+            foreach (var who in new[] { "enemy", "crate" })
+                data.Add(name, who);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Passings))]
+    public void Something_else_passing_through_while_the_hero_is_inside_changes_nothing(string area, string who)
+    {
+        var c = Cases[area];
+        using var h = Load(c);
+        h.Object("hero").Transform.Position = new Vector3(c.HeroX, 0.02f, -1f);
+        Assert.True(h.StepUntil(() => c.SetOff(h), 100) < 100, "the hero set it off");
+
+        var away = h.Object(who).Transform.Position;
+        // Beside the hero, not on him: an enemy on him would take a life and send him back.
+        h.Object(who).Transform.Position = who == "enemy" ? new Vector3(AreaX + 1.5f, 1f, 0f) : new Vector3(AreaX + 1.4f, 0.45f, 0f);
+        h.Step(5);
+        h.Object(who).Transform.Position = away;
+        for (var i = 0; i < 5; i++)
+        {
+            h.Step(1);
+            Assert.True(c.SetOff(h), $"undone by the {who} leaving");
+        }
     }
 }

@@ -34,13 +34,23 @@ public static class AssetGenerator
         RopeArt.AddTo(ropes);
         var rooms = new SpriteSheet("rooms");
         RoomArt.AddTo(rooms);
+        // The house's room groups each keep their own sheet.
         var core = new SpriteSheet("core");
         CoreArt.AddTo(core);
         var westwing = new SpriteSheet("westwing");
         WestWingArt.AddTo(westwing);
-        var chapel = new SpriteSheet("chapel"); ChapelArt.AddTo(chapel);
-        // The house's room groups each keep their own sheet.
-        return [hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms, core, westwing, chapel];
+        var eastwing = new SpriteSheet("eastwing");
+        EastWingArt.AddTo(eastwing);
+        var chapel = new SpriteSheet("chapel");
+        ChapelArt.AddTo(chapel);
+        return
+        [
+            hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms,
+            core,
+            westwing,
+            eastwing,
+            chapel,
+        ];
     }
 
     public static void Run(string contentDir, TextWriter log)

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Manoir.Game.Events;
+using Manoir.Game.Flow;
+using Manoir.Game.Shell;
 using Manoir.Platform;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
@@ -8,9 +11,12 @@ using Manoir.Platform.Rendering;
 namespace Manoir.Bench.House;
 
 /// <summary>
-/// Whole headless frames of the house: hooks, routines, physics, contacts and the drawing
-/// submission (into a back end that draws nothing), with the hero running to and fro through the
-/// entrance hall and the living room. Reports the median frame and the bytes allocated a frame.
+/// Whole headless frames of the house: hooks, routines, physics, contacts, light, particles and
+/// the drawing submission (into a back end that draws nothing but counts draw calls by the window's
+/// rules). First steady play, the hero running to and fro through the entrance hall (median and
+/// p99 frame, bytes allocated a frame); then every room as its camera frames it, with the hero
+/// in it, and the ending's view of the whole house: p99 frame, draw calls and texture pages each,
+/// and the worst of them.
 /// </summary>
 public sealed class HouseBench : IBenchGroup
 {
@@ -54,6 +60,65 @@ public sealed class HouseBench : IBenchGroup
         context.Report("house.gen2_collections", GC.CollectionCount(2) - gen2);
         context.Report("house.draw_calls", backend.DrawCalls);
         context.Report("house.quads_per_frame", (double)backend.Quads / h.Game.FrameCount);
+
+        Views(context, h, backend, context.Quick ? 120 : 600);
+    }
+
+    /// <summary>Every room framed by the camera, then the ending's view, each timed on its own.</summary>
+    private static void Views(BenchContext context, HeadlessGame h, NullDrawBackend backend, int frames)
+    {
+        h.Game.InputDevice = new NoInput();
+        var scene = h.Game.Scene!;
+        var camera = scene.Find("Main Camera")!;
+        var view = camera.GetComponent<Camera>()!;
+        var hero = scene.Find("hero")!;
+        var rooms = scene.AllObjects().Select(o => o.GetComponent<Room>()).OfType<Room>().ToList();
+        var worst = (Name: "", P99: 0.0);
+        var mostCalls = (Name: "", Calls: 0, Pages: 0);
+        var times = new double[frames];
+        foreach (var room in rooms)
+        {
+            camera.Transform.Position = room.CameraPosition;
+            view.orthographicSize = 9f;
+            var centre = room.Transform.Position;
+            hero.Transform.Position = new Vector3(centre.X, centre.Y - 6f, -1f);
+            var (p99, calls, pages) = Time(h, backend, times);
+            context.Report($"house.view.{room.SceneObject.Name}", $"p99 {p99:0.000} ms, {calls} draw calls, {pages} pages");
+            if (p99 > worst.P99) worst = (room.SceneObject.Name, p99);
+            if (calls > mostCalls.Calls) mostCalls = (room.SceneObject.Name, calls, pages);
+        }
+
+        // The ending: the whole house framed, every wing on, the darkness fading away.
+        camera.Transform.Position = PrendreObjet.EndCameraPosition;
+        view.orthographicSize = PrendreObjet.EndCameraSize;
+        camera.GetComponent<Performances>()!.EndOfTheGame = true;
+        h.Step(180);
+        var quadsBefore = backend.Quads;
+        var (endP99, endCalls, endPages) = Time(h, backend, times);
+        context.Report("house.view.ending_quads_per_frame", (double)(backend.Quads - quadsBefore) / (times.Length + 30));
+        context.Report("house.view.ending", $"p99 {endP99:0.000} ms, {endCalls} draw calls, {endPages} pages");
+        if (endP99 > worst.P99) worst = ("ending", endP99);
+        if (endCalls > mostCalls.Calls) mostCalls = ("ending", endCalls, endPages);
+        context.Report("house.views_worst_p99_ms", worst.P99);
+        context.Report("house.views_worst_p99_view", worst.Name);
+        context.Report("house.views_most_draw_calls", $"{mostCalls.Calls} in {mostCalls.Name} ({mostCalls.Pages} pages)");
+    }
+
+    private static (double P99, int Calls, int Pages) Time(HeadlessGame h, NullDrawBackend backend, double[] times)
+    {
+        h.Step(30);
+        var calls = 0;
+        var pages = 0;
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            h.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            calls = Math.Max(calls, backend.DrawCalls);
+            pages = Math.Max(pages, backend.PagesInFrame);
+        }
+        Array.Sort(times);
+        return (times[(int)(times.Length * 0.99)], calls, pages);
     }
 
     /// <summary>Holds Right for four seconds, then Left for four, and jumps now and then.</summary>
@@ -67,5 +132,10 @@ public sealed class HouseBench : IBenchGroup
             raw.Held[(int)Key.Space] = frame % 97 < 3;
             raw.MousePosition = Vector2.Zero;
         }
+    }
+
+    private sealed class NoInput : IInputDevice
+    {
+        public void Poll(RawInput raw, long frame) => Array.Clear(raw.Held);
     }
 }

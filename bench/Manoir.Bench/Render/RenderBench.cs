@@ -64,6 +64,7 @@ public sealed class RenderBench : IBenchGroup
         var ours = new List<double>(blocks * perBlock);
         var oursCpu = new List<double>(blocks * perBlock);
         var raw = new List<double>(blocks * perBlock);
+        var rawCpu = new List<double>(blocks * perBlock);
         long allocated = 0;
         var allocFrames = 0;
         for (var b = 0; b < blocks; b++)
@@ -85,7 +86,10 @@ public sealed class RenderBench : IBenchGroup
             for (var i = 0; i < perBlock; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                RawFrame(hero, quads, picture);
+                RawDraw(hero, quads, picture);
+                var t1 = Stopwatch.GetTimestamp();
+                Present(picture);
+                rawCpu.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 raw.Add(Stopwatch.GetElapsedTime(t0, Stopwatch.GetTimestamp()).TotalMilliseconds);
             }
         }
@@ -95,10 +99,14 @@ public sealed class RenderBench : IBenchGroup
         context.Report("render.frame_ms_p50", Percentile(ours, 0.5));
         context.Report("render.raw_frame_ms_p50", Percentile(raw, 0.5));
         context.Report("render.draw_calls", backend.DrawCalls);
-        context.Report("render.atlas_pages", backend.TextureCount);
+        context.Report("render.textures", backend.TextureCount);
+        context.Report("render.shared_pages", backend.SharedPages);
         context.Report("render.quads", renderer.LastQuadCount);
         context.Report("render.alloc_bytes_per_frame", (double)allocated / allocFrames);
         context.Report("render.sprites_vs_raw", Percentile(raw, 0.5) / Percentile(ours, 0.5));
+        // The present (the swap, and under a software renderer most of the drawing) weighs the same on both sides and pulls the ratio toward 1.
+        context.Report("render.raw_cpu_ms_p50", Percentile(rawCpu, 0.5));
+        context.Report("render.sprites_vs_raw_without_present", Percentile(rawCpu, 0.5) / Percentile(oursCpu, 0.5));
 
         Raylib.UnloadTexture(hero);
         backend.Dispose();
@@ -164,11 +172,17 @@ public sealed class RenderBench : IBenchGroup
 
     private static void RawFrame(Texture2D texture, (Rectangle Source, Rectangle Dest)[] quads, RenderTexture2D picture)
     {
+        RawDraw(texture, quads, picture);
+        Present(picture);
+    }
+
+    /// <summary>The raw loop's drawing into the picture, up to the present.</summary>
+    private static void RawDraw(Texture2D texture, (Rectangle Source, Rectangle Dest)[] quads, RenderTexture2D picture)
+    {
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Color.DarkBlue);
         foreach (var (source, dest) in quads) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
         Raylib.EndTextureMode();
-        Present(picture);
     }
 
     private static void Present(RenderTexture2D picture)

@@ -1,4 +1,5 @@
 using Manoir.Game.Shell;
+using Manoir.Platform.Input;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 
@@ -19,7 +20,9 @@ public sealed class RebindButton : Behaviour
     public UiText? label;
     public SettingsMenu? menu;
 
-    private string _shown = "";
+    private string? _waitingText;
+    private Key _shownKey = Key.Count;
+    private string _keyText = "";
 
     protected override void OnStart()
     {
@@ -31,24 +34,15 @@ public sealed class RebindButton : Behaviour
     {
         if (label == null) return;
         var waiting = menu != null && ReferenceEquals(menu.Listening, this);
-        var key = ControlAction.KeyOf(Input.Bindings, action);
-        // Built only when it changes: the menu is up while the game stands still, but nothing need allocate a frame.
-        var text = waiting ? WaitingText : Text(key);
-        if (text != _shown) label.Text = _shown = text;
+        // Texts are built only when the key changes: nothing need allocate while the menu is up.
+        var text = waiting ? _waitingText ??= title + ":  press a key" : KeyText(ControlAction.KeyOf(Input.Bindings, action));
+        if (!ReferenceEquals(text, label.Text)) label.Text = text;
     }
 
-    private string WaitingText => _waiting ??= title + ":  press a key";
-    private string? _waiting;
-    private Platform.Input.Key _key = Platform.Input.Key.Count;
-    private string _keyText = "";
-
-    private string Text(Platform.Input.Key key)
+    private string KeyText(Key key)
     {
-        if (key != _key)
-        {
-            _key = key;
-            _keyText = title + ":  " + (key == Platform.Input.Key.None ? "-" : ControlsText.Name(key));
-        }
-        return _keyText;
+        if (key == _shownKey) return _keyText;
+        _shownKey = key;
+        return _keyText = title + ":  " + (key == Key.None ? "-" : ControlsText.Name(key));
     }
 }

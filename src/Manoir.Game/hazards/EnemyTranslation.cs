@@ -7,7 +7,8 @@ namespace Manoir.Game.Hazards;
 
 /// <summary>
 /// Walks its object left or right at a steady speed, optionally back and forth between two
-/// limits; removes it at a stop line, on a "Destroyer" or on a door ("Porte").
+/// limits, facing the way it goes (unless <see cref="needFlip"/> is off: art with no front);
+/// removes it at a stop line, on a "Destroyer" or on a door ("Porte").
 /// </summary>
 public sealed class EnemyTranslation : Behaviour
 {
@@ -30,6 +31,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         if (speedRight == 0f) speedRight = speed;
         if (speedLeft == 0f) speedLeft = speed;
+        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnFrame()
@@ -53,9 +55,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         reverseX = !reverseX;
         stopReverse = !stopReverse;
-        if (!needFlip) return;
-        var s = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnTriggerEnter(Collider other)

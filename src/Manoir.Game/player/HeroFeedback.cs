@@ -71,6 +71,9 @@ public sealed class HeroFeedback : Behaviour
         if (deadPose != null) deadPose.Enabled = false;
     }
 
+    // Before each step's contacts: where the hero stands when a touch takes a life.
+    protected override void OnPhysicsStep() => _lastPosition = Transform.Position;
+
     protected override void OnLateFrame()
     {
         var position = Transform.Position;
@@ -85,7 +88,7 @@ public sealed class HeroFeedback : Behaviour
     {
         if (_mort == null) return;
         var lives = _mort.Lives;
-        // Mort has already put the hero at the door: last frame's place is where it happened.
+        // Mort has already put the hero at the door: the place before the last step is where it happened.
         if (lives < _lastLives) Died(_lastPosition);
         _lastLives = lives;
     }

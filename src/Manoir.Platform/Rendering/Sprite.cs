@@ -33,6 +33,9 @@ public sealed class Sprite : Asset
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>True when the frame is drawn facing left; characters are drawn facing right unless their sheet says <c>facing: left</c>.</summary>
+    public bool FacesLeft { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 

@@ -103,8 +103,18 @@ public sealed class SpriteSheet : Asset
         return sheet;
     }
 
+    // "facing: left" or "facing: right" on the sheet or on one sprite; characters face right by default.
+    private static bool FacesLeft(YamlMappingNode map, string what, bool fallback) => Scalar(map, "facing") switch
+    {
+        null => fallback,
+        "left" => true,
+        "right" => false,
+        var other => throw new InvalidDataException($"{what} has facing '{other}'; it is left or right"),
+    };
+
     private void ReadFrames(YamlMappingNode map)
     {
+        var sheetFacesLeft = FacesLeft(map, "the sheet", false);
         if (Child(map, "sprites") is YamlSequenceNode sprites)
         {
             foreach (var item in sprites.Children.OfType<YamlMappingNode>())
@@ -114,7 +124,10 @@ public sealed class SpriteSheet : Asset
                 var pivot = Numbers(item, "pivot", 2) ?? new[] { 0.5f, 0.5f };
                 if (rect[2] <= 0 || rect[3] <= 0 || rect[0] < 0 || rect[1] < 0 || rect[0] + rect[2] > Texture.Width || rect[1] + rect[3] > Texture.Height)
                     throw new InvalidDataException($"sprite '{name}' has a rect outside the {Texture.Width}x{Texture.Height} texture");
-                _frames[name] = new Sprite(Texture, name, new Rect(rect[0], rect[1], rect[2], rect[3]), new Vector2(pivot[0], pivot[1]), PixelsPerUnit);
+                _frames[name] = new Sprite(Texture, name, new Rect(rect[0], rect[1], rect[2], rect[3]), new Vector2(pivot[0], pivot[1]), PixelsPerUnit)
+                {
+                    FacesLeft = FacesLeft(item, $"sprite '{name}'", sheetFacesLeft),
+                };
             }
         }
         if (Child(map, "animations") is YamlSequenceNode animations)

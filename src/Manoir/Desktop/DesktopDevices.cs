@@ -21,8 +21,8 @@ internal static class DesktopDevices
     /// <summary>Once a frame, after the game's frame: feeds the music streams.</summary>
     public static void Update(RaylibAudioDevice audio) => audio.Update();
 
-    /// <summary>The same options with the window's bindings (the options are init-only, so they are copied).</summary>
-    public static GameOptions WithBindings(GameOptions o, InputBindings bindings) => new()
+    /// <summary>The same options with the window's bindings and the file they are kept in (input.json unless told; the options are init-only, so they are copied).</summary>
+    public static GameOptions WithBindings(GameOptions o, InputBindings bindings, string? bindingsPath = null) => new()
     {
         ContentRoot = o.ContentRoot,
         PrefsPath = o.PrefsPath,
@@ -34,7 +34,7 @@ internal static class DesktopDevices
         InputDevice = o.InputDevice,
         AudioDevice = o.AudioDevice,
         Bindings = bindings,
-        BindingsPath = InputBindingsFile.DefaultPath,
+        BindingsPath = bindingsPath ?? InputBindingsFile.DefaultPath,
         SettingsPath = o.SettingsPath,
         Layers = o.Layers,
         RegisterComponents = o.RegisterComponents,

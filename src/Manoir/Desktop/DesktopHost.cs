@@ -84,7 +84,7 @@ public static class DesktopHost
         try
         {
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio);
-            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log)));
+            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
             return (null, null);

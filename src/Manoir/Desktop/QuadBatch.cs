@@ -27,7 +27,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint _shader;
     private readonly int _mvpLoc, _diffuseLoc, _samplerLoc;
     private uint _texture;
-    private float _vScale = 1f;
+    private Vector4 _map = new(0f, 0f, 1f, 1f);
     private int _count;
     private bool _disposed;
 
@@ -84,15 +84,16 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     /// <summary>
     /// Makes <paramref name="texture"/> the batch's texture, flushing what another texture left;
-    /// <paramref name="vScale"/> maps the platform's v (0..1 over the art) into the uploaded page,
-    /// which carries a white strip below the art. True when a flush happened.
+    /// <paramref name="map"/> (u offset, v offset, u scale, v scale) maps the platform's texture
+    /// coordinates (0..1 over the art) into the page, which may hold other art beside it: another
+    /// region of the same page changes the mapping without a flush. True when a flush happened.
     /// </summary>
-    public bool Use(uint texture, float vScale)
+    public bool Use(uint texture, Vector4 map)
     {
+        _map = map;
         if (texture == _texture) return false;
         var flushed = Flush();
         _texture = texture;
-        _vScale = vScale;
         return flushed;
     }
 
@@ -101,11 +102,12 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         var flushed = _count == Capacity && Flush();
         var v = _vertices + _count * 4;
-        var s = _vScale;
-        v[0] = new BatchVertex { X = q.P0.X, Y = q.P0.Y, U = q.Uv.X, V = q.Uv.Y * s, Color = q.C0 };
-        v[1] = new BatchVertex { X = q.P1.X, Y = q.P1.Y, U = q.Uv.Z, V = q.Uv.Y * s, Color = q.C1 };
-        v[2] = new BatchVertex { X = q.P2.X, Y = q.P2.Y, U = q.Uv.Z, V = q.Uv.W * s, Color = q.C2 };
-        v[3] = new BatchVertex { X = q.P3.X, Y = q.P3.Y, U = q.Uv.X, V = q.Uv.W * s, Color = q.C3 };
+        var m = _map;
+        float u0 = m.X + q.Uv.X * m.Z, u1 = m.X + q.Uv.Z * m.Z, v0 = m.Y + q.Uv.Y * m.W, v1 = m.Y + q.Uv.W * m.W;
+        v[0] = new BatchVertex { X = q.P0.X, Y = q.P0.Y, U = u0, V = v0, Color = q.C0 };
+        v[1] = new BatchVertex { X = q.P1.X, Y = q.P1.Y, U = u1, V = v0, Color = q.C1 };
+        v[2] = new BatchVertex { X = q.P2.X, Y = q.P2.Y, U = u1, V = v1, Color = q.C2 };
+        v[3] = new BatchVertex { X = q.P3.X, Y = q.P3.Y, U = u0, V = v1, Color = q.C3 };
         _count++;
         return flushed;
     }

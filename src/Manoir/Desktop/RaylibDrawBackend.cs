@@ -19,14 +19,16 @@ namespace Manoir.Desktop;
 /// </summary>
 public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    private readonly Dictionary<TextureRef, TexturePage> _pages = new();
+    private readonly Dictionary<TextureRef, PageRegion> _regions = new();
+    private readonly List<TexturePage> _shared = new();
+    private readonly AtlasPacker _packer = new();
     private readonly AssetStore? _assets;
     private readonly DevLog _log;
-    private readonly TexturePage _checks;
+    private readonly PageRegion _checks;
     private readonly TexturePage _shapes;
     private readonly QuadBatch _batch = new();
     private TextureRef? _lastRef;
-    private TexturePage? _lastPage;
+    private PageRegion _lastRegion;
     private TexturePage? _current;
     private int _calls;
     private bool _warnedFont;
@@ -42,7 +44,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _checks = TexturePage.Upload(image);
         Raylib.UnloadImage(image);
         var id = Rlgl.GetTextureIdDefault();
-        _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, 1, owned: false);
+        _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Vector2(0.5f, 0.5f), owned: false);
     }
 
     public RenderTexture2D Target { get; }
@@ -53,8 +55,11 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public int Height => Target.Texture.Height;
     public int DrawCalls { get; private set; }
 
-    /// <summary>Textures uploaded so far.</summary>
-    public int TextureCount => _pages.Count;
+    /// <summary>Textures loaded so far (each on a shared page or a page of its own).</summary>
+    public int TextureCount => _regions.Count;
+
+    /// <summary>Shared pages opened so far: every sheet that fits one shares it, so a frame of them is one draw call.</summary>
+    public int SharedPages => _shared.Count;
 
     public void BeginFrame()
     {
@@ -144,20 +149,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (texture == null)
         {
             // Any page will do: each has a white texel.
-            var page = _current ?? Use(_shapes);
+            var page = _current ?? Use(new PageRegion(_shapes, new Vector4(0f, 0f, 1f, 1f)));
             if (_batch.AddSolid(q, page.White)) _calls++;
             return;
         }
-        Use(Page(texture));
+        Use(Region(texture));
         if (_batch.Add(q)) _calls++;
     }
 
-    private TexturePage Use(TexturePage page)
+    private TexturePage Use(in PageRegion region)
     {
-        if (ReferenceEquals(page, _current)) return page;
-        _current = page;
-        if (_batch.Use(page.Texture.Id, page.VScale)) _calls++;
-        return page;
+        _current = region.Page;
+        if (_batch.Use(region.Page.Texture.Id, region.Map)) _calls++;
+        return region.Page;
     }
 
     private void Flush()
@@ -193,28 +197,28 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _log.WarningOnce("font:fallback", "A font could not be read; texts use the built-in font.");
     }
 
-    private TexturePage Page(TextureRef texture)
+    private PageRegion Region(TextureRef texture)
     {
-        if (ReferenceEquals(texture, _lastRef)) return _lastPage!;
-        if (!_pages.TryGetValue(texture, out var page))
+        if (ReferenceEquals(texture, _lastRef)) return _lastRegion;
+        if (!_regions.TryGetValue(texture, out var region))
         {
-            page = Load(texture);
-            _pages[texture] = page;
+            region = Load(texture);
+            _regions[texture] = region;
         }
         _lastRef = texture;
-        _lastPage = page;
-        return page;
+        _lastRegion = region;
+        return region;
     }
 
-    private TexturePage Load(TextureRef texture)
+    private PageRegion Load(TextureRef texture)
     {
         if (texture.FullPath == null) return _checks;
         var image = Raylib.LoadImage(texture.FullPath);
         if (Raylib.IsImageValid(image))
         {
-            var page = TexturePage.Upload(image);
+            var region = Place(image);
             Raylib.UnloadImage(image);
-            if (Raylib.IsTextureValid(page.Texture)) return page;
+            if (Raylib.IsTextureValid(region.Page.Texture)) return region;
         }
         else
         {
@@ -225,14 +229,29 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         return _checks;
     }
 
+    /// <summary>On a shared page when it fits one, else on a page of its own.</summary>
+    private PageRegion Place(Image image)
+    {
+        if (_packer.Place(image.Width, image.Height) is not { } at) return TexturePage.Upload(image);
+        while (_shared.Count <= at.Page) _shared.Add(TexturePage.Shared());
+        // The batch may hold quads of this page: they sample other places, which the update leaves alone.
+        return _shared[at.Page].Put(image, at.X, at.Y);
+    }
+
     public void Dispose()
     {
-        foreach (var page in _pages.Values)
+        var unloaded = new HashSet<uint>();
+        foreach (var region in _regions.Values)
         {
-            if (page.Owned && !ReferenceEquals(page, _checks)) Raylib.UnloadTexture(page.Texture);
+            var page = region.Page;
+            if (page.Owned && !ReferenceEquals(page, _checks.Page) && unloaded.Add(page.Texture.Id)) Raylib.UnloadTexture(page.Texture);
         }
-        _pages.Clear();
-        Raylib.UnloadTexture(_checks.Texture);
+        foreach (var page in _shared)
+        {
+            if (unloaded.Add(page.Texture.Id)) Raylib.UnloadTexture(page.Texture);
+        }
+        _regions.Clear();
+        Raylib.UnloadTexture(_checks.Page.Texture);
         _batch.Dispose();
     }
 }

@@ -46,7 +46,8 @@ public sealed class GeneralEnemyTests
         h.Step(10);
         var first = Assert.Single(h.Named("Walker"));
         Assert.Null(first.Transform.Parent);
-        Assert.Equal(new Vector3(-1.5f, 2f, 0f), first.Transform.LocalScale);
+        // Scaled by the spawner's size, and facing the way it walks (right) whatever the size's sign.
+        Assert.Equal(new Vector3(1.5f, 2f, 0f), first.Transform.LocalScale);
         Assert.Equal(Quaternion.Identity, first.Transform.Rotation);
         Assert.Equal(-2f, first.Transform.Position.Y, 4);
         Assert.Equal(0f, first.Transform.Position.Z);

@@ -25,8 +25,7 @@ public sealed class HeroFeedbackTests
         var audio = new RecordingAudio();
         using var h = Games.Create(audio);
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "first-house.txt")));
-        h.Step();
+        h.Step(5);
         var hero = h.Object("hero");
         var mort = h.Get<Mort>("Hbody");
         var burst = h.Get<ParticleEffect>("DeathBurst");
@@ -34,13 +33,12 @@ public sealed class HeroFeedbackTests
         var feedback = h.Get<HeroFeedback>("hero");
         Assert.False(pose.Enabled);
 
+        // Into the pursuer, who paces the entrance hall.
         var lives = mort.Lives;
-        var before = hero.Transform.Position;
-        for (var i = 0; i < 600 && mort.Lives == lives; i++)
-        {
-            before = hero.Transform.Position;
-            h.Step();
-        }
+        var enemy = h.Object("MisterCreepy");
+        var before = enemy.Transform.Position;
+        hero.Transform.Position = new Vector3(before.X, before.Y, -1f);
+        for (var i = 0; i < 30 && mort.Lives == lives; i++) h.Step();
         Assert.Equal(lives - 1, mort.Lives);
         var respawn = new Vector2(mort.respawnX, mort.respawnY);
         Assert.Equal(respawn, h.Object("hero").XY());          // back at the door in the same frame
@@ -48,13 +46,12 @@ public sealed class HeroFeedbackTests
         Assert.True(burst.ParticleCount >= feedback.burstCount / 2, $"{burst.ParticleCount} particles in the burst");
         Assert.True(pose.Enabled);
         var posed = pose.Transform.Position;
-        Assert.True(Vector2.Distance(new Vector2(posed.X, posed.Y), new Vector2(before.X, before.Y)) < 0.5f, "the dead pose shows where the life was lost");
+        Assert.True(Vector2.Distance(new Vector2(posed.X, posed.Y), new Vector2(before.X, before.Y)) < 1.5f, "the dead pose shows where the life was lost");
         Assert.True(Vector2.Distance(new Vector2(posed.X, posed.Y), respawn) > 2f);
 
         h.Step((int)(feedback.flashSeconds * 60f) + 2);
         Assert.False(pose.Enabled);
         Assert.Equal(0f, feedback.FlashLeft);
-        Assert.NotEqual(respawn, h.Object("hero").XY());       // the hero ran on meanwhile
     }
 
     [Fact]

@@ -21,16 +21,8 @@ public sealed class TouchButtonsTests
                     size: [0, 0]
                   - type: TouchButtons
                 children:
-                  - name: Jump
-                    components:
-                      - type: UiRect
-                        anchorMin: [0, 0]
-                        anchorMax: [0, 0]
-                        pivot: [0, 0]
-                        anchoredPosition: [1000, 0]
-                        size: [100, 100]
-                      - type: JumpButton
-        """;
+
+        """ + TouchRoom.Button("Jump", 1000, "          - type: JumpButton", deeper: 4);
 
     private static HeadlessGame Load(out PlayerControl control, TouchButtonsMode mode)
     {

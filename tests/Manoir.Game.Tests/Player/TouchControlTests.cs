@@ -26,7 +26,8 @@ internal static class TouchRoom
     public const string Down = "0.9375 0.9305556";        // pixels 1150..1250
     public const string Nowhere = "0.5 0.5";
 
-    private static string Button(string name, float x, string behaviour) => $$"""
+    /// <summary>A 100-pixel button at x on the screen's bottom edge, as a child of the canvas; <paramref name="deeper"/> spaces more for a child of a child.</summary>
+    public static string Button(string name, float x, string behaviour, int deeper = 0) => Indent(deeper, $$"""
               - name: {{name}}
                 components:
                   - type: UiRect
@@ -37,7 +38,10 @@ internal static class TouchRoom
                     size: [100, 100]
         {{behaviour}}
 
-        """;
+        """);
+
+    private static string Indent(int spaces, string yaml) =>
+        spaces == 0 ? yaml : string.Join("\n", yaml.Split('\n').Select(l => l.Length == 0 ? l : new string(' ', spaces) + l));
 
     private static readonly string Buttons =
         Button("LeftArrow", 0, "          - type: ButtonPressed\n            mDir: -1\n            hero: hero")

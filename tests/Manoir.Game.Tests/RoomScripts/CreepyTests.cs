@@ -105,7 +105,7 @@ public sealed class CreepyTests
         Assert.Equal(StopCreepy.LureLimit, X(h), 3);
         Assert.True(anim.GetBool("Curiosity"));
         Assert.False(anim.GetBool("Walk"));
-        Assert.True(h.Object("MisterCreepy").Transform.LocalScale.X < 0f);
+        Assert.Equal(1, Facing.Of(h.Object("MisterCreepy")));   // looking right
 
         // The hero lingering in the zone draws him, still no farther right than the limit.
         h.MoveHero(42, frames: 30);
@@ -157,7 +157,7 @@ public sealed class CreepyTests
         go.Target = new Vector3(target, 0f, 0f);
         go.Enabled = true;
         h.Step(1);
-        Assert.Equal(facesRight, h.Object("MisterCreepy").Transform.LocalScale.X < 0f);
+        Assert.Equal(facesRight ? 1 : -1, Facing.Of(h.Object("MisterCreepy")));
         h.Step(300);
         Assert.Equal(expected, X(h), 4);
         Assert.True(anim.GetBool("Curiosity"));

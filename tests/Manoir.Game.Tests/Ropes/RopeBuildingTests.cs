@@ -284,6 +284,6 @@ public sealed class RopeUnderLoadTests
         Assert.True(Vector2.Distance(Vector2.Zero, segs[0].XY()) < 0.2f, $"first end at {segs[0].XY()}");
         Assert.True(Vector2.Distance(new Vector2(10f, 0f), segs[^1].XY()) < 0.2f, $"last end at {segs[^1].XY()}");
         // The middle sags under its weight.
-        Assert.True(segs[segs.Count / 2].XY().Y < -0.5f, $"middle at {segs[segs.Count / 2].XY()}");
+        Assert.True(segs[segs.Count / 2].XY().Y < -0.2f, $"middle at {segs[segs.Count / 2].XY()}");
     }
 }

@@ -175,15 +175,22 @@ public sealed class RopeClimbTests
     {
         using var h = HangingRope.Load(out var rope, out _);
         HangingRope.TouchSegment(h, 10);
+        h.Step(30);
         h.UseScript("0 hold Down\n");
+        var lastY = h.Object("hero").Transform.Position.Y;
         for (var expected = 11; expected <= 14; expected++)
         {
             h.StepUntil(() => rope.ChainIndex == expected, 10);
-            h.Step(1);
             Assert.Same(HangingRope.Segment(h, expected), h.Object("hero").Parent);
             Assert.Same(HangingRope.Segment(h, expected), rope.collidedChain);
-            Assert.Equal(HangingRope.YOf(expected), h.Object("hero").Transform.Position.Y, 3);
+            var y = h.Object("hero").Transform.Position.Y;
+            Assert.True(y < lastY, $"lower on segment {expected}: {y} after {lastY}");
+            lastY = y;
         }
+        h.UseScript("0 release Down\n");
+        h.Step(30);
+        Assert.Equal(14, rope.ChainIndex);
+        Assert.Equal(HangingRope.YOf(14) - rope.handsHeight, h.Object("hero").Transform.Position.Y, 3);
     }
 
     [Fact]

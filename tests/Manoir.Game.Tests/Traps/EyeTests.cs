@@ -18,6 +18,7 @@ public sealed class EyeTests
         { -4f, -4f, 1, -45f },
         { 4f, 4f, -1, 45f },   // reversed: the same turn the other way
         { 0f, 5f, -1, 90f },
+        { 0f, 0f, 1, -90f },   // on the eye itself: no direction, it looks straight up
     };
 
     [Theory]
@@ -30,6 +31,11 @@ public sealed class EyeTests
                 position: [30, 30]
             """);
         h.Step(20);
+        // Held still, so that "level" is exactly level.
+        var body = h.Get<Platform.Physics.Body>("hero");
+        body.IsKinematic = true;
+        body.Velocity = System.Numerics.Vector2.Zero;
+        h.Step(1);
         var hero = h.Object("hero").Transform.Position;
         h.Object("Eye").Transform.Position = new Vector3(hero.X - dx, hero.Y - dy, 0f);
         h.Get<Eye>("Eye").reverse = reverse;

@@ -8,6 +8,7 @@ namespace Manoir.Tests.Window;
 /// screenshot of the entrance hall's wallpaper: the edges between art pixels fall on a grid of that
 /// span, and none is wider than one blended pixel.
 /// </summary>
+[Collection(ScreenReadingCollection.Name)]
 public sealed class EvenPixelsWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("manoir-pixels").FullName;

@@ -42,7 +42,8 @@ public static class WestWingArt
         s.Add("cannon_plinth", Outlined(CannonPlinth()));
         s.Add("weathervane", Outlined(Weathervane()));
         s.Add("rack_shelf", Outlined(Shelf(46)), 0.5, 1.0);
-        s.Add("rafter_long", Outlined(LongRafter(72)), 0.5, 1.0);
+        s.Add("rafter_long", Outlined(LongRafter(62)), 0.5, 1.0);
+
         s.Add("roof_gable", RoofGable(112, 48), 0.0, 0.0);
     }
 

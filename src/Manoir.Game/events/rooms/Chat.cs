@@ -53,7 +53,7 @@ public sealed class Chat : Behaviour
         }
 
         lookDir = heroX < here.X ? -90f : 90f;
-        Facing.Apply(Transform, lookDir);
+        Facing.Apply(SceneObject, lookDir);
         anim?.SetBool("walk", true);
         speed = d > HurryDistance ? HurrySpeed : WalkSpeed;
 

@@ -34,7 +34,7 @@ public sealed class ChatEntree : Behaviour
     {
         if (Transform.Position.X < GoneX) Remove(SceneObject);
         if (!actif) return;
-        Facing.Apply(Transform, -90f);
+        Facing.Apply(SceneObject, -1f);
         Transform.Position = Rotations.MoveTowards(Transform.Position, target, speed * Time.DeltaTime);
         anim?.SetBool("run", true);
         if (!miaouOneTime)

@@ -33,9 +33,7 @@ public sealed class GoToObject : Behaviour
     protected override void OnFrame()
     {
         if (done) return;
-        var s = Transform.LocalScale;
-        var x = MathF.Abs(s.X);
-        Transform.LocalScale = new Vector3(Target.X > Transform.Position.X ? -x : x, s.Y, s.Z);
+        Facing.Apply(SceneObject, Target.X > Transform.Position.X ? 1f : -1f);
 
         var goalX = Target.X;
         if (goalX < limitLeft) goalX = limitLeft;

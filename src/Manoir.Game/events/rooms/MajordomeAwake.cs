@@ -6,8 +6,9 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Game.Events;
 
 /// <summary>
-/// The butler: wakes ("Light") while the hero is near and, until the entrance key is taken, shows
-/// his thought bubble "bullePenseeMajordome"; dozes off again ("StopIdle") when the hero leaves.
+/// The butler: wakes ("Light") and turns to the hero while he is near and, until the entrance key
+/// is taken, shows his thought bubble "bullePenseeMajordome"; dozes off again ("StopIdle") when the
+/// hero leaves.
 /// </summary>
 public sealed class MajordomeAwake : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class MajordomeAwake : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
+        Facing.Apply(SceneObject, other.SceneObject.Transform.Position.X - Transform.Position.X);
         anim?.SetBool("Light", true);
         anim?.SetBool("StopIdle", false);
     }

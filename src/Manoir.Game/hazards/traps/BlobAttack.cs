@@ -39,15 +39,14 @@ public sealed class BlobAttack : Behaviour
         if (MathF.Abs(hx - bx) > DeadZone)
         {
             var x = Transform.LocalPosition.X;
-            var s = Transform.LocalScale;
             if (hx <= bx && x >= limitLeft)
             {
-                Transform.LocalScale = new Vector3(1f, s.Y, s.Z);
+                Events.Facing.Apply(SceneObject, -1f);
                 Transform.Translate(new Vector3(-1f, 0f, 0f) * Time.DeltaTime * speed);
             }
             else if (hx > bx && x <= limitRight)
             {
-                Transform.LocalScale = new Vector3(-1f, s.Y, s.Z);
+                Events.Facing.Apply(SceneObject, 1f);
                 Transform.Translate(new Vector3(1f, 0f, 0f) * Time.DeltaTime * speed);
             }
         }

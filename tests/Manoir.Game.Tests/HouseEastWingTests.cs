@@ -1,0 +1,135 @@
+using System.Numerics;
+using Manoir.Game.Flow;
+using Manoir.Game.Player;
+using Manoir.Platform.Headless;
+using Manoir.Platform.Physics;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Tests;
+
+/// <summary>
+/// The set pieces of the east of the upper wing, played in the real house: the theatre's curtain
+/// rope, the mace in Lancelot's chamber, the bridal chamber's mirror and the east balcony's
+/// loose planks. Places are given in room coordinates and found from the rooms by name.
+/// </summary>
+public sealed class HouseEastWingTests
+{
+    private static HeadlessGame LoadHouse()
+    {
+        var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        return h;
+    }
+
+    /// <summary>Puts the hero, still, at a point of a room (his feet there).</summary>
+    private static SceneObject PutHero(HeadlessGame h, string room, float x, float y)
+    {
+        var centre = h.Object(room).Transform.Position;
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(centre.X + x, centre.Y + y, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        return hero;
+    }
+
+    private static float RoomY(HeadlessGame h, string room, SceneObject o) =>
+        o.Transform.Position.Y - h.Object(room).Transform.Position.Y;
+
+    [Fact]
+    public void A_jump_from_the_stage_catches_the_curtain_rope_and_climbing_it_carries_the_hero_up_to_the_boxes_height()
+    {
+        using var h = LoadHouse();
+        h.Step(30);   // the rope is built and hangs still
+        var hero = PutHero(h, "Theatre", 4.5f, -6f);
+        h.Step(20);
+        var lives = h.Get<Mort>("Hbody").Lives;
+
+        h.UseScript("0 press Space\n");
+        h.Step(40);
+        Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
+        var caughtAt = RoomY(h, "Theatre", hero);
+
+        h.UseScript("0 hold Up\n100 release Up\n");
+        h.Step(110);
+        Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
+        var climbedTo = RoomY(h, "Theatre", hero);
+        Assert.True(climbedTo > caughtAt + 3f, $"climbed from {caughtAt} to {climbedTo}");
+        // From there a jump carries him over the box's floor (room y 3).
+        Assert.True(climbedTo + 3f > 3.5f, $"a jump off the rope from {climbedTo} clears the box");
+        Assert.Equal(lives, h.Get<Mort>("Hbody").Lives);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_point_a_restart_puts_the_hero_at_is_the_theatre_boxs_floor()
+    {
+        using var h = LoadHouse();
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(0f, 0f, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        h.Step(45);
+        Assert.True(h.Get<PlayerControl>("hero").grounded, "he stands");
+        Assert.Equal(2f, RoomY(h, "Theatre", hero), 1);
+    }
+
+    [Fact]
+    public void Standing_on_the_floor_under_the_mace_costs_a_life_within_one_turn_and_the_mace_rises_clear_of_the_hero_between()
+    {
+        using var h = LoadHouse();
+        var mace = h.Object("LancelotMace");
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 180; i++)
+        {
+            h.Step();
+            var y = RoomY(h, "ChambreLancelot", mace);
+            low = Math.Min(low, y);
+            high = Math.Max(high, y);
+        }
+        // It sweeps the hero's height on the floor (feet -8, head -6.5) and swings above his head.
+        Assert.True(low < -7f, $"lowest {low}");
+        Assert.True(high > -4f, $"highest {high}");
+
+        PutHero(h, "ChambreLancelot", 2f, -8f);
+        var mort = h.Get<Mort>("Hbody");
+        var lives = mort.Lives;
+        h.Step(180);
+        Assert.True(mort.Lives < lives, "the mace hits a hero who waits under it");
+    }
+
+    [Fact]
+    public void The_mirror_on_the_canopy_takes_the_hero_to_the_nook_and_its_gem()
+    {
+        using var h = LoadHouse();
+        var gem = h.Object("GemChambreNuptiale1");
+        // On the canopy's top, walking west into the mirror at its head.
+        var hero = PutHero(h, "ChambreNuptiale", -6f, -3f);
+        h.UseScript("0 hold Left\n40 release Left\n");
+        h.Step(90);
+        var room = h.Object("ChambreNuptiale").Transform.Position;
+        var at = hero.Transform.Position - room;
+        Assert.InRange(at.X, 9f, 15f);
+        Assert.InRange(at.Y, 4.9f, 6f);   // standing on the nook's ledge (top y 5)
+        Assert.True(gem.IsRemoved || !gem.ActiveInHierarchy, "the gem in the nook is taken");
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_loose_plank_holds_still_under_the_hero_and_drops_once_he_has_left_it_but_stays_clear_of_the_spikes()
+    {
+        using var h = LoadHouse();
+        var plank = h.Object("LoosePlank1");
+        var restY = RoomY(h, "Balcon2", plank);
+        PutHero(h, "Balcon2", 2.5f, -3.9f);
+        h.Step(90);
+        Assert.Equal(restY, RoomY(h, "Balcon2", plank), 2);
+
+        // Off east onto the next plank.
+        h.UseScript("0 hold Right\n0 press Space\n30 release Right\n");
+        h.Step(120);
+        var dropped = RoomY(h, "Balcon2", plank);
+        Assert.True(dropped < restY - 1f, $"the plank hangs at {dropped} after the hero left it (rest {restY})");
+        Assert.True(dropped > -7f, $"the plank stays over the spikes' points (at {dropped})");
+        h.AssertNoErrors();
+    }
+}
