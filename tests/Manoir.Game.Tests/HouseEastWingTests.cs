@@ -56,6 +56,29 @@ public sealed class HouseEastWingTests
     {
         using var h = LoadHouse();
         HouseWestWingTests.EnterBy(h, door);
+        Play(h, script);
+        h.Step(30);
+        Assert.Equal(gems, h.Get<Gem>("Hbody").gem);
+        Assert.True(Frames(h, endRoom), $"{script} ends with the view at {h.Object("Main Camera").Transform.Position}, not on {endRoom}");
+    }
+
+    [Fact]
+    public void Crossing_the_music_room_sounds_each_key_the_hero_lands_on_and_plays_the_rooms_piece()
+    {
+        var audio = new RecordingAudio();
+        using var h = Games.Create(audio);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        HouseWestWingTests.EnterBy(h, "Musique/DoorUp");
+        Play(h, "Musique.txt");
+        for (var key = 1; key <= 5; key++)
+            Assert.True(audio.Count($"piano_{key}.wav") >= 1, $"key {key} sounded ({string.Join(", ", audio.Clips)})");
+        Assert.True(audio.Count("music_room.qoa") >= 1, "the room's own piece plays");
+    }
+
+    /// <summary>Plays a room's script to its end, failing at a wait that never holds or a life lost.</summary>
+    private static void Play(HeadlessGame h, string script)
+    {
         var device = h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", script)));
         var mort = h.Get<Mort>("Hbody");
         var lives = mort.Lives;
@@ -66,9 +89,6 @@ public sealed class HouseEastWingTests
             Assert.True(mort.Lives == lives, $"{script}: a life lost at frame {frame}, hero at {h.Object("hero").Transform.Position}");
         }
         Assert.True(device.Finished, $"{script} did not finish");
-        h.Step(30);
-        Assert.Equal(gems, h.Get<Gem>("Hbody").gem);
-        Assert.True(Frames(h, endRoom), $"{script} ends with the view at {h.Object("Main Camera").Transform.Position}, not on {endRoom}");
     }
 
     private static float RoomY(HeadlessGame h, string room, SceneObject o) =>
