@@ -43,6 +43,8 @@ public static class AssetGenerator
         EastWingArt.AddTo(eastwing);
         var chapel = new SpriteSheet("chapel");
         ChapelArt.AddTo(chapel);
+        var belltower = new SpriteSheet("belltower");
+        BellTowerArt.AddTo(belltower);
         return
         [
             hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms,
@@ -50,6 +52,7 @@ public static class AssetGenerator
             westwing,
             eastwing,
             chapel,
+            belltower,
         ];
     }
 
