@@ -11,14 +11,11 @@ namespace Manoir.Game.Tests;
 /// <summary>
 /// The set pieces of the chapel, its three levels and the stairs down to the laundry in the real
 /// house: the stairs over their core and the winding flight up to the chapel, the altar's smoke, the
-/// rope of the second level, the ghost over the beams, each room's script from the door the hero
-/// comes in by, and the hero standing at every door.
+/// rope of the second level, the ghost over the beams, and each room's script from the door the
+/// hero comes in by (the doors' respawn points are HouseRoomsTests' table).
 /// </summary>
 public sealed class HouseChapelTests
 {
-    private static readonly string[] ChapelRooms =
-        ["Chapelle", "ChapelleNiveau1", "ChapelleNiveau2", "ChapelleNiveau3", "EscalierChapelleToLaverie"];
-
     private static HeadlessGame House()
     {
         var h = Games.Create();
@@ -170,15 +167,5 @@ public sealed class HouseChapelTests
             closest = MathF.Min(closest, Vector2.Distance(ghost.XY(), h.Object("hero").XY()));
         }
         Assert.True(mort.Lives == lives - 1, $"the hero on the highest beam at {HeroIn(h, "ChapelleNiveau3")}, the ghost {closest:0.##} from his feet at the closest");
-    }
-
-    [Fact]
-    public void At_every_door_of_the_chapel_and_its_stairs_the_hero_stands_and_can_jump()
-    {
-        using var h = House();
-        var failures = HouseRoomsTests.DoorsWhereTheHeroCannotStand(h, door =>
-            ChapelRooms.Contains(Room.Of(door.SceneObject)?.SceneObject.Name)
-            || door.room is { Length: > 0 } name && ChapelRooms.Contains(name));
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }
