@@ -92,17 +92,22 @@ public sealed class HouseChapelTests
     }
 
     [Fact]
-    public void The_altars_smoke_goes_out_when_the_hero_comes_up_onto_the_altar()
+    public void The_altars_smoke_goes_out_when_the_hero_comes_up_onto_the_altar_and_the_organ_sounds_on_its_loft()
     {
-        using var h = House();
+        var audio = new RecordingAudio();
+        using var h = Games.Create(audio);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
         var west = h.Scene.FindByPath("Chapelle/AltarSmokeWest")!.GetComponent<ParticleEffect>()!;
         var east = h.Scene.FindByPath("Chapelle/AltarSmokeEast")!.GetComponent<ParticleEffect>()!;
         HouseWestWingTests.EnterBy(h, "Chapelle/DoorEast");
         h.Step(30);
         Assert.True(west.IsPlaying && east.IsPlaying, "the candles smoke while the hero is in the nave");
+        Assert.Equal(0, audio.Count("organ_chord.wav"));
         Play(h, "Chapelle/DoorEast", "rooms/Chapelle.txt");
         Assert.False(west.IsPlaying, "the west candle's smoke is out");
         Assert.False(east.IsPlaying, "the east candle's smoke is out");
+        Assert.Equal(1, audio.Count("organ_chord.wav"));
     }
 
     [Fact]
