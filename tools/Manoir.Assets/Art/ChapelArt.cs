@@ -260,9 +260,10 @@ public static class ChapelArt
         c.Fill(11, 16, 8, 3, Candle.Teal2);
         c.Disc(15, 11, 4.5, Candle.Plaster1);
         c.Fill(11, 6, 9, 3, Candle.Wood1);
-        // Eye holes at 41 px over the bottom of the 48 px frame (the Eye children sit there).
-        c.Fill(11, 6, 3, 2, Ink);
-        c.Fill(16, 6, 3, 2, Ink);
+        // Eye holes 36.5 px over the bottom of the 48 px frame, 2.5 px either side of its middle
+        // (the Eye children sit there).
+        c.Fill(12, 10, 2, 2, Ink);
+        c.Fill(17, 10, 2, 2, Ink);
         c.HLine(13, 17, 14, Candle.Wine1);
         c.Frame(0, 0, 30, 46, Candle.Gold1);
         return c;
