@@ -41,6 +41,8 @@ public static class AssetGenerator
         WestWingArt.AddTo(westwing);
         var eastwing = new SpriteSheet("eastwing");
         EastWingArt.AddTo(eastwing);
+        var chapel = new SpriteSheet("chapel");
+        ChapelArt.AddTo(chapel);
         var belltower = new SpriteSheet("belltower");
         BellTowerArt.AddTo(belltower);
         return
@@ -49,6 +51,7 @@ public static class AssetGenerator
             core,
             westwing,
             eastwing,
+            chapel,
             belltower,
         ];
     }
