@@ -48,6 +48,7 @@ public static class BellTowerArt
         s.Add("bell_rope", BellRope(), 0.5, 0.5);
         s.Add("tower_frame", TowerFrame(), 0.5, 0);
         s.Add("tower_bench", Outlined(Bench()), 0.5, 0);
+        s.Add("clock_works", ClockWorks(), 0.5, 0.5);
         s.Add("belfry_louvres", Louvres(), 0.5, 0);
         s.Add("bell_frame", BellFrame(), 0.5, 0);
         s.Add("bell_headstock", Outlined(Headstock()), 0.5, 1);
@@ -372,6 +373,36 @@ public static class BellTowerArt
             c.VLine(x + 3, y + 4, y + 30, Night.Moonlight);
             c.Frame(x - 1, y, 10, 35, Cellar.G3);
         }
+        return c;
+    }
+
+    // The back of the tower clock's dial and its works, seen from inside the tower, drawn behind:
+    // a translucent dial lit by the moon, the hands' arbor and two gear wheels.
+    static Canvas ClockWorks()
+    {
+        var c = new Canvas(72, 72);
+        c.Disc(36, 36, 34, WithAlpha(Cellar.G1, 220));
+        c.Disc(36, 36, 31, WithAlpha(Night.Blue, 150));
+        c.Disc(36, 36, 29, WithAlpha(Night.Sky2, 170));
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * Math.PI / 6;
+            c.Line((int)(36 + 24 * Math.Cos(a)), (int)(36 + 24 * Math.Sin(a)), (int)(36 + 28 * Math.Cos(a)), (int)(36 + 28 * Math.Sin(a)), WithAlpha(Night.Moonlight, 170), 2);
+        }
+        // The hands, mirrored as seen from behind: ten to two.
+        c.Line(36, 36, 50, 28, WithAlpha(Cellar.G0, 230), 3);
+        c.Line(36, 36, 24, 18, WithAlpha(Cellar.G0, 230), 2);
+        foreach (var (x, y, r) in new[] { (20.0, 52.0, 9.0), (50.0, 50.0, 6.0) })
+        {
+            c.Disc(x, y, r, WithAlpha(Candle.Gold0, 220));
+            c.Disc(x, y, r - 3, WithAlpha(Cellar.G1, 220));
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * Math.PI / 4;
+                c.Disc(x + r * Math.Cos(a), y + r * Math.Sin(a), 1.5, WithAlpha(Candle.Gold0, 220));
+            }
+        }
+        c.Disc(36, 36, 3, WithAlpha(Metal.M1, 240));
         return c;
     }
 
