@@ -47,6 +47,8 @@ public sealed class HouseDeathsTests
             var control = h.Get<PlayerControl>("hero");
             var mort = h.Get<Mort>("Hbody");
             var body = h.Object("Hbody").GetComponent<Collider>()!;
+            var feet = new List<Collider>();
+            hero.GetComponents(feet);   // the colliders tagged "Player" that the doors answer to
             var doors = h.Scene.AllObjects().Select(o => o.GetComponent<Porte>()).OfType<Porte>().Where(d => d.moveRespawn).ToList();
             Porte? lastDoor = null;
             var inDoors = new HashSet<Porte>();
@@ -59,7 +61,7 @@ public sealed class HouseDeathsTests
                 Assert.True(device.Failure == null, device.Failure);
                 if (mort.Lives == lives)
                 {
-                    TrackDoors(doors, body.Bounds, inDoors, ref lastDoor);
+                    TrackDoors(doors, feet, inDoors, ref lastDoor);
                     continue;
                 }
 
@@ -87,7 +89,7 @@ public sealed class HouseDeathsTests
                     Assert.True(mort.Lives == lives, $"{mark.Value.Where}: another life lost just after the respawn at {lastDoor.SceneObject.Path}");
                 }
                 Assert.True(stood, $"{mark.Value.Where}: the hero is not standing by {lastDoor.SceneObject.Path} a second after the respawn, but at {hero.XY()}");
-                TrackDoors(doors, body.Bounds, inDoors, ref lastDoor);
+                TrackDoors(doors, feet, inDoors, ref lastDoor);
             }
 
             Assert.True(device.Finished, "the script does not finish");
@@ -100,12 +102,13 @@ public sealed class HouseDeathsTests
         }
     }
 
-    private static void TrackDoors(List<Porte> doors, Bounds hero, HashSet<Porte> inside, ref Porte? last)
+    /// <summary>Notes the door whose area the hero has just entered, as the doors themselves see him.</summary>
+    private static void TrackDoors(List<Porte> doors, List<Collider> hero, HashSet<Porte> inside, ref Porte? last)
     {
         foreach (var door in doors)
         {
             var area = door.SceneObject.GetComponent<Collider>();
-            var now = door.SceneObject.ActiveInHierarchy && area != null && Overlap(area.Bounds, hero, 0f);
+            var now = door.SceneObject.ActiveInHierarchy && area != null && hero.Any(c => c.Enabled && Overlap(area.Bounds, c.Bounds, 0f));
             if (now && inside.Add(door)) last = door;
             else if (!now) inside.Remove(door);
         }
@@ -132,7 +135,7 @@ public sealed class HouseDeathsTests
     private static bool Named(SceneObject o, string name)
     {
         for (var s = o; s != null; s = s.Parent)
-            if (s.Name == name) return true;
+            if (s.Name.StartsWith(name, StringComparison.Ordinal)) return true;
         return false;
     }
 
