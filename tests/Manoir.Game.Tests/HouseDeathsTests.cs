@@ -27,6 +27,7 @@ public sealed class HouseDeathsTests
         ["knife"] = ["knife", "knifeLow"],
         ["steam"] = ["steamNear"],
         ["sled"] = ["SlidingSpikes"],
+        ["barrel"] = ["CellarBarrel"],
     };
 
     [Fact]
