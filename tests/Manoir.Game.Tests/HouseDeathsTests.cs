@@ -28,6 +28,8 @@ public sealed class HouseDeathsTests
         ["steam"] = ["steamNear"],
         ["sled"] = ["SlidingSpikes"],
         ["barrel"] = ["CellarBarrel"],
+        ["knight"] = ["KnightEast", "KnightWest"],
+        ["cannonball"] = ["GuardCannonball"],
     };
 
     [Fact]
