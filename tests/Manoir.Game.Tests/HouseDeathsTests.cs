@@ -30,6 +30,7 @@ public sealed class HouseDeathsTests
         ["barrel"] = ["CellarBarrel"],
         ["knight"] = ["KnightEast", "KnightWest"],
         ["cannonball"] = ["GuardCannonball"],
+        ["thorns"] = ["Thorns"],
     };
 
     [Fact]
