@@ -31,6 +31,9 @@ public sealed class HouseDeathsTests
         ["knight"] = ["KnightEast", "KnightWest"],
         ["cannonball"] = ["GuardCannonball"],
         ["thorns"] = ["Thorns"],
+        ["blob"] = ["BlobChiotte"],
+        ["crow"] = ["Crow"],
+        ["bat"] = ["Bat", "CanopyBat", "DoorBat"],
     };
 
     [Fact]
