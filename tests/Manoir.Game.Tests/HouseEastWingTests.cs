@@ -120,6 +120,30 @@ public sealed class HouseEastWingTests
     }
 
     [Fact]
+    public void The_theatres_ghosts_drift_west_over_the_stalls_at_head_height_and_end_short_of_the_west_door()
+    {
+        using var h = LoadHouse();
+        var theatre = h.Object("Theatre");
+        var westmost = float.MaxValue;
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 60 * 16; i++)
+        {
+            h.Step();
+            foreach (var child in theatre.Transform.Children)
+            {
+                if (child.Owner.Name != "EnemyGhost") continue;
+                var at = child.Owner.Transform.Position - theatre.Transform.Position;
+                westmost = Math.Min(westmost, at.X);
+                heights.Add(MathF.Round(at.Y, 2));
+            }
+        }
+        Assert.True(westmost < -8f, $"the ghosts cross the stalls (westmost {westmost})");
+        Assert.True(westmost > -13.6f, $"the end of the run takes them before the door at -14.5 (westmost {westmost})");
+        // Over the hero's head on the floor (-6.5) and on the seat backs (-5.5), in the way of a jump.
+        Assert.Equal(new[] { -4.6f }, heights.ToArray());
+    }
+
+    [Fact]
     public void The_point_a_restart_puts_the_hero_at_is_the_theatre_boxs_floor()
     {
         using var h = LoadHouse();

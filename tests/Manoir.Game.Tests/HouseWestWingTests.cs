@@ -230,6 +230,28 @@ public sealed class HouseWestWingTests
     }
 
     [Fact]
+    public void The_attics_chains_hang_link_under_link_from_their_hooks()
+    {
+        using var h = House();
+        EnterBy(h, "Grenier/DoorLift");
+        h.Step(180);
+        foreach (var name in new[] { "AtticChainWest", "AtticChainMiddle" })
+        {
+            var hook = h.Object(name).Transform.Position;
+            var link = h.Object(name).Transform;
+            for (var i = 1; i <= 6; i++)
+            {
+                link = link.Children.Single(c => c.Owner.Name == $"link{i}");
+                var hinge = link.Owner.GetComponent<HingeJoint>()!;
+                Assert.Same(link.Owner.Parent!.GetComponent<Body>(), hinge.ConnectedBody);
+                var at = link.Position;
+                Assert.True(MathF.Abs(at.X - hook.X) < 0.1f && MathF.Abs(hook.Y - 0.5f * i + 0.25f - at.Y) < 0.1f,
+                    $"{name}/link{i} hangs at {at}, the hook at {hook}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_gardens_rate_it_place_shows_the_prompt_once_and_takes_the_roofs_away()
     {
         using var h = House();
