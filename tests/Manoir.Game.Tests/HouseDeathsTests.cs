@@ -34,6 +34,8 @@ public sealed class HouseDeathsTests
         ["blob"] = ["BlobChiotte"],
         ["crow"] = ["Crow"],
         ["bat"] = ["Bat", "CanopyBat", "DoorBat"],
+        ["ghost"] = ["EnemyGhost", "LancelotGhost"],
+        ["mace"] = ["LancelotMace"],
     };
 
     [Fact]
