@@ -31,6 +31,7 @@ public sealed class HouseDeathsTests
         ["knight"] = ["KnightEast", "KnightWest"],
         ["cannonball"] = ["GuardCannonball"],
         ["thorns"] = ["Thorns"],
+        ["cresting"] = ["Cresting"],
         ["blob"] = ["BlobChiotte"],
         ["crow"] = ["Crow"],
         ["bat"] = ["Bat", "CanopyBat", "DoorBat"],
@@ -75,12 +76,12 @@ public sealed class HouseDeathsTests
                 }
 
                 var mark = CurrentMark(marks, device.CommandsRun);
-                var where = $" (frame {frame}, the hero at {hero.Transform.Position.X:0.##}, {hero.Transform.Position.Y:0.##})";
+                var where = $" (frame {frame}, the hero at {hero.Transform.Position.X:0.##}, {hero.Transform.Position.Y:0.##}, killed by {string.Join(", ", touching.Select(t => t.Path))})";
                 Assert.True(mark != null, "a life is lost before the first mark" + where);
                 Assert.True(mort.Lives == lives - 1, "more than one life lost at once" + where);
                 Assert.True(marks.IndexOf(mark.Value) == deaths, $"{mark.Value.Where}: a second life lost after this mark" + where);
                 Assert.True(touching.Any(t => Kinds[mark.Value.Kind].Any(n => Named(t, n))),
-                    $"{mark.Value.Where}: the life is lost to {string.Join(", ", touching.Select(t => t.Path))}, not to the {mark.Value.Kind}" + where);
+                    $"{mark.Value.Where}: the life is not lost to the {mark.Value.Kind}" + where);
                 Assert.True(lastDoor != null, $"{mark.Value.Where}: no door passed before the death");
                 Assert.True(lastDoor.SceneObject.Path.StartsWith(mark.Value.Room, StringComparison.Ordinal),
                     $"{mark.Value.Where}: the last door passed is {lastDoor.SceneObject.Path}, not one of {mark.Value.Room}");
