@@ -32,8 +32,8 @@ public static class ChapelArt
         Tile("stair_mass", StairMass());
         Tile("landing", Landing());
         Tile("beam", Beam());
-        Tile("truss", Truss());
         Tile("corbel", Corbel());
+        Tile("stair_soffit", Soffit());
 
         // Furniture and props.
         s.Add("pew", Outlined(Pew()));
@@ -44,6 +44,9 @@ public static class ChapelArt
         s.Add("pulley", Outlined(Pulley()), 0.5, 1.0);
         s.Add("pillar", Pillar(), 0.5, 0.0);
         s.Add("banister", Banister(), 0.5, 0.0);
+        s.Add("sconce", Outlined(Sconce()), 0.5, 0.0);
+        s.Add("roof_truss", RoofTruss(), 0.5, 1.0);
+        s.Add("balustrade", Balustrade(), 0.0, 0.0);
     }
 
     static Canvas Dais()
@@ -157,19 +160,6 @@ public static class ChapelArt
         return c;
     }
 
-    static Canvas Truss()
-    {
-        // A rafter crossing behind the beams: dark wood, no lit edge, clearly background.
-        var c = new Canvas(T, T);
-        for (var i = 0; i < T; i++)
-        {
-            c.Set(i, T - 1 - i, Candle.Wood0);
-            if (i + 1 < T) c.Set(i + 1, T - 1 - i, Candle.Wood0);
-            c.Set(i, i, Lerp(Candle.Wood0, Candle.Dark, 0.4));
-        }
-        return c;
-    }
-
     static Canvas Corbel()
     {
         // A carved stone bracket jutting from the wall, its top a narrow lit shelf.
@@ -270,9 +260,10 @@ public static class ChapelArt
         c.Fill(11, 16, 8, 3, Candle.Teal2);
         c.Disc(15, 11, 4.5, Candle.Plaster1);
         c.Fill(11, 6, 9, 3, Candle.Wood1);
-        // Eye holes at 41 px over the bottom of the 48 px frame (the Eye children sit there).
-        c.Fill(11, 6, 3, 2, Ink);
-        c.Fill(16, 6, 3, 2, Ink);
+        // Eye holes 36.5 px over the bottom of the 48 px frame, 2.5 px either side of its middle
+        // (the Eye children sit there).
+        c.Fill(12, 10, 2, 2, Ink);
+        c.Fill(17, 10, 2, 2, Ink);
         c.HLine(13, 17, 14, Candle.Wine1);
         c.Frame(0, 0, 30, 46, Candle.Gold1);
         return c;
@@ -339,6 +330,67 @@ public static class ChapelArt
             c.Disc(x + 1, 20, 1.5, Hex(0x0e0d1c));
         }
         c.Fill(0, 38, 64, 2, Hex(0x0e0d1c));
+        return c;
+    }
+
+    static Canvas Soffit()
+    {
+        // The underside of a flight with no mass under it: a dark stone band rising to the left, in
+        // the background, under the steps drawn in the cell above.
+        var c = new Canvas(T, T);
+        for (var x = 0; x < T; x++)
+            for (var d = 0; d < 5; d++)
+            {
+                var y = x - d;
+                if (y >= 0 && y < T) c.Set(x, y, d == 4 ? S0 : Lerp(S1, S0, d / 5.0));
+            }
+        return c;
+    }
+
+    static Canvas Sconce()
+    {
+        // 12 x 12 with the outline: an iron wall bracket with a drip tray; the candle stands on it.
+        var c = new Canvas(10, 10);
+        c.Fill(1, 0, 8, 2, Metal.M1);
+        c.HLine(1, 8, 0, Metal.M2);
+        c.Line(5, 2, 5, 9, Metal.M0);
+        c.Line(1, 2, 5, 7, Metal.M0);
+        c.Line(8, 2, 5, 6, Metal.M0);
+        c.Fill(3, 8, 5, 2, Metal.M0);
+        return c;
+    }
+
+    static Canvas RoofTruss()
+    {
+        // 256 x 40, hanging from the ceiling: a king-post truss of dark oak under the roof, background
+        // (no lit edge, the bottom chord thin and dark), so that the narrow beams in front of it read
+        // as the surfaces.
+        var c = new Canvas(256, 40);
+        var wood = Lerp(Candle.Wood0, Candle.Dark, 0.35);
+        var dark = Lerp(Candle.Wood0, Candle.Dark, 0.7);
+        c.Line(2, 38, 128, 1, wood, 3);
+        c.Line(253, 38, 128, 1, wood, 3);
+        c.Fill(0, 36, 256, 3, dark);
+        c.Fill(126, 1, 4, 36, wood);
+        c.Line(128, 36, 70, 20, dark, 2);
+        c.Line(128, 36, 186, 20, dark, 2);
+        for (var x = 12; x < 256; x += 40) c.Set(x, 37, Candle.Dark);
+        return c;
+    }
+
+    static Canvas Balustrade()
+    {
+        // 64 x 16, standing on a gallery behind the hero: stone balusters under a rail, darker than
+        // the gallery's floor (its top edge is not a surface).
+        var c = new Canvas(64, 16);
+        c.Fill(0, 0, 64, 3, S1);
+        c.HLine(0, 63, 0, S2);
+        for (var x = 2; x < 64; x += 6)
+        {
+            c.Fill(x, 3, 3, 13, S1);
+            c.Disc(x + 1, 8, 2, S1);
+            c.VLine(x, 3, 15, S0);
+        }
         return c;
     }
 }
