@@ -37,6 +37,11 @@ public sealed class HouseDeathsTests
         ["bat"] = ["Bat", "CanopyBat", "DoorBat"],
         ["ghost"] = ["EnemyGhost", "LancelotGhost"],
         ["mace"] = ["LancelotMace"],
+        ["jet"] = ["Jet"],
+        ["spike"] = ["SpikeFalling"],
+        ["hand"] = ["Hand"],
+        ["bell"] = ["BellLip"],
+        ["spider"] = ["spider"],
     };
 
     [Fact]
