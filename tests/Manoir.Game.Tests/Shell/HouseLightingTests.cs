@@ -83,8 +83,8 @@ public sealed class HouseLightingTests
         Assert.True(darkness.ShadeAt(at) > dying + 0.05f, "the fire's light is out two seconds after the fire");
     }
 
-    // The bell tower's levels, its top, the cemetery and the crypt are still being built.
-    private static readonly string[] RoomsBeingBuilt = ["ClocherNiveau1", "ClocherNiveau2", "ToitDuClocher", "Cimetierre", "Crypte"];
+    // The bell tower's levels, its top and the cemetery are still being built.
+    private static readonly string[] RoomsBeingBuilt = ["ClocherNiveau1", "ClocherNiveau2", "ToitDuClocher", "Cimetierre"];
 
     private static readonly string[] OutsideRooms = ["Jardin", "Balcon1", "Balcon2", "Toit"];
 
