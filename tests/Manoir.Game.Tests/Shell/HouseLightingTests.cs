@@ -83,10 +83,7 @@ public sealed class HouseLightingTests
         Assert.True(darkness.ShadeAt(at) > dying + 0.05f, "the fire's light is out two seconds after the fire");
     }
 
-    // The bell tower's levels, its top and the cemetery are still being built.
-    private static readonly string[] RoomsBeingBuilt = ["ClocherNiveau1", "ClocherNiveau2", "ToitDuClocher", "Cimetierre"];
-
-    private static readonly string[] OutsideRooms = ["Jardin", "Balcon1", "Balcon2", "Toit"];
+    private static readonly string[] OutsideRooms = ["Jardin", "Balcon1", "Balcon2", "Toit", "Cimetierre", "ToitDuClocher"];
 
     /// <summary>Each room's lights, leaving out the gems' faint glows.</summary>
     private static Dictionary<Room, List<LightSource>> RoomLights(Manoir.Platform.Headless.HeadlessGame h)
@@ -104,13 +101,12 @@ public sealed class HouseLightingTests
     }
 
     [Fact]
-    public void Every_finished_room_carries_a_light_of_its_own()
+    public void Every_room_carries_a_light_of_its_own()
     {
         using var h = House();
         var rooms = RoomLights(h);
         Assert.Equal(28, rooms.Count);
-        var unlit = rooms.Where(r => r.Value.Count == 0 && !RoomsBeingBuilt.Contains(r.Key.SceneObject.Name))
-            .Select(r => r.Key.SceneObject.Name);
+        var unlit = rooms.Where(r => r.Value.Count == 0).Select(r => r.Key.SceneObject.Name);
         Assert.Empty(unlit);
     }
 
