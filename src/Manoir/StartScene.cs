@@ -42,6 +42,8 @@ public static class StartScene
             : new Vector2(door.respawnX, door.respawnY);
         camera.Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
         hero.Transform.Position = new Vector3(at.X, at.Y, -1f);
+        // A death brings him back here too, as if the door had been passed.
+        if (hero.GetComponentInChildren<Game.Flow.Mort>() is { } mort) (mort.respawnX, mort.respawnY) = (at.X, at.Y);
         return true;
     }
 

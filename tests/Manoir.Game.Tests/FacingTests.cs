@@ -20,12 +20,15 @@ public sealed class FacingTests
     private static HeadlessGame Room(string character, float heroX) =>
         HeroRoom.Load(out _, heroPosition: $"[{heroX}, 0.02, -1]", extraObjects: character);
 
-    // How far the character's x moved over the frames run.
-    private static float Moved(HeadlessGame h, SceneObject o, int frames)
+    /// <summary>Runs a character that moves: it should look the way its x went over the frames.</summary>
+    private static (Vector2 Looks, Vector2 Wants) Walks(string character, float heroX, string name, int frames, Action<HeadlessGame>? setUp = null)
     {
+        using var h = Room(character, heroX);
+        setUp?.Invoke(h);
+        var o = h.Object(name);
         var x = o.Transform.Position.X;
         h.Step(frames);
-        return o.Transform.Position.X - x;
+        return (Sideways(o), new Vector2(o.Transform.Position.X - x, 0f));
     }
 
     public static TheoryData<string, int> Cases()
@@ -55,37 +58,25 @@ public sealed class FacingTests
         switch (name)
         {
             case "house cat":
-            {
-                using var h = Room("""
+                return Walks("""
                       - template: RoomHouseCat
                         name: cat
                         components:
                           - type: DisabledAtStart
                             components: []
-                    """, side * Side);
-                var cat = h.Object("cat");
-                var moved = Moved(h, cat, 30);
-                return (Sideways(cat), new Vector2(moved, 0f));
-            }
+                    """, side * Side, "cat", 30);
             case "entrance cat":
-            {
-                // It bolts left whatever the side: the goal is its run.
-                using var h = Room("""
+                // It bolts left whatever the side: the goal is its run, set off facing the other way first.
+                return Walks("""
                       - name: cat
                         components:
                           - type: SpriteRenderer
                             sprite: sprites/characters.png#cat_entree_run_0
                           - type: ChatEntree
                             actif: true
-                    """, side * Side);
-                var cat = h.Object("cat");
-                if (side > 0) Facing.Apply(cat, 1f);   // set off facing the other way first
-                var moved = Moved(h, cat, 10);
-                return (Sideways(cat), new Vector2(moved, 0f));
-            }
+                    """, side * Side, "cat", 10, h => { if (side > 0) Facing.Apply(h.Object("cat"), 1f); });
             case "blob":
-            {
-                using var h = Room("""
+                return Walks("""
                       - name: blob
                         components:
                           - type: SpriteRenderer
@@ -95,14 +86,9 @@ public sealed class FacingTests
                             speed: 2
                             limitLeft: -20
                             limitRight: 20
-                    """, side * Side);
-                var blob = h.Object("blob");
-                var moved = Moved(h, blob, 20);
-                return (Sideways(blob), new Vector2(moved, 0f));
-            }
+                    """, side * Side, "blob", 20);
             case "pursuer":
-            {
-                using var h = Room("""
+                return Walks("""
                       - name: MisterCreepy
                         components:
                           - type: SpriteRenderer
@@ -110,12 +96,7 @@ public sealed class FacingTests
                           - type: GoToObject
                             limitLeft: -20
                             limitRight: 20
-                    """, 20f);
-                var creepy = h.Object("MisterCreepy");
-                h.Get<GoToObject>("MisterCreepy").Target = new Vector3(side * 10f, 0f, 0f);
-                var moved = Moved(h, creepy, 20);
-                return (Sideways(creepy), new Vector2(moved, 0f));
-            }
+                    """, 20f, "MisterCreepy", 20, h => h.Get<GoToObject>("MisterCreepy").Target = new Vector3(side * 10f, 0f, 0f));
             case "butler":
             {
                 using var h = Room("""
@@ -137,43 +118,27 @@ public sealed class FacingTests
                 return (Sideways(knight), Toward(h, knight));
             }
             case "walker":
-            {
-                using var h = Room($$"""
+                return Walks($$"""
                       - template: ArcadeWalker
                         name: walker
                         scale: [{{side}}, 1, 1]
-                    """, 30f);
-                var walker = h.Object("walker");
-                var moved = Moved(h, walker, 20);
-                return (Sideways(walker), new Vector2(moved, 0f));
-            }
+                    """, 30f, "walker", 20);
             case "crow":
-            {
                 // It sets off right and turns at its limits: watched on its way out (right) and back (left).
-                using var h = Room("""
+                return Walks("""
                       - template: EnemyCrow
                         name: crow
                         position: [0, 4, 0]
-                    """, 30f);
-                var crow = h.Object("crow");
-                if (side < 0) h.StepUntil(() => !h.Get<EnemyTranslation>("crow").reverseX, 300);
-                var moved = Moved(h, crow, 10);
-                return (Sideways(crow), new Vector2(moved, 0f));
-            }
+                    """, 30f, "crow", 10, h => { if (side < 0) h.StepUntil(() => !h.Get<EnemyTranslation>("crow").reverseX, 300); });
             case "ghost":
-            {
-                using var h = Room($$"""
+                return Walks($$"""
                       - template: EnemyGhost
                         name: ghost
                         position: [0, 3, 0]
                         components:
                           - type: EnemyTranslation
                             reverseX: {{(side > 0 ? "true" : "false")}}
-                    """, 30f);
-                var ghost = h.Object("ghost");
-                var moved = Moved(h, ghost, 10);
-                return (Sideways(ghost), new Vector2(moved, 0f));
-            }
+                    """, 30f, "ghost", 10);
             case "spider":
             {
                 using var h = Room("""

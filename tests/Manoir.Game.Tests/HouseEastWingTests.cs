@@ -1,5 +1,8 @@
 using System.Numerics;
 using Manoir.Game.Flow;
+using Manoir.Game.Events;
+using Manoir.Game.Player;
+using Manoir.Platform.Input;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
@@ -8,8 +11,9 @@ namespace Manoir.Game.Tests;
 
 /// <summary>
 /// The set pieces of the east of the upper wing, played in the real house: the theatre's curtain
-/// rope, the mace in Lancelot's chamber, the bridal chamber's mirror and the east balcony's
-/// loose planks. Places are given in room coordinates and found from the rooms by name.
+/// rope and restart point, the mace in Lancelot's chamber, the bridal chamber's mirror, the east
+/// balcony's loose planks, and each room's script played from the door the hero comes in by.
+/// Places are given in room coordinates and found from the rooms by name.
 /// </summary>
 public sealed class HouseEastWingTests
 {
@@ -31,6 +35,62 @@ public sealed class HouseEastWingTests
         return hero;
     }
 
+    private static bool Frames(HeadlessGame h, string room) =>
+        h.Object("Main Camera").Transform.Position == h.Object(room).GetComponent<Room>()!.CameraPosition;
+
+    public static TheoryData<string, string, int, string> Visits => new()
+    {
+        // door the hero comes in by, the room's script, gems taken, room framed at the end
+        { "Theatre/DoorWest", "Theatre.txt", 1, "ChambreLancelot" },
+        { "ChambreLancelot/DoorDown", "ChambreLancelot.txt", 1, "ChambreNuptiale" },
+        { "ChambreNuptiale/DoorEast", "ChambreNuptiale.txt", 1, "ChambreLancelot" },
+        { "ChambreLancelot/DoorWest", "ChambreLancelot-east.txt", 0, "Balcon2" },
+        { "Balcon2/DoorWest", "Balcon2.txt", 1, "Musique" },
+        { "Musique/DoorUp", "Musique.txt", 1, "Laverie" },
+    };
+
+    /// <summary>Each room's script crosses it the way the route does, timed on its hazards: its gem taken, no life lost, out by the right door.</summary>
+    [Theory]
+    [MemberData(nameof(Visits))]
+    public void A_rooms_script_takes_its_gem_without_losing_a_life_and_leaves_by_its_door(string door, string script, int gems, string endRoom)
+    {
+        using var h = LoadHouse();
+        HouseWestWingTests.EnterBy(h, door);
+        Play(h, script);
+        h.Step(30);
+        Assert.Equal(gems, h.Get<Gem>("Hbody").gem);
+        Assert.True(Frames(h, endRoom), $"{script} ends with the view at {h.Object("Main Camera").Transform.Position}, not on {endRoom}");
+    }
+
+    [Fact]
+    public void Crossing_the_music_room_sounds_each_key_the_hero_lands_on_and_plays_the_rooms_piece()
+    {
+        var audio = new RecordingAudio();
+        using var h = Games.Create(audio);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        HouseWestWingTests.EnterBy(h, "Musique/DoorUp");
+        Play(h, "Musique.txt");
+        for (var key = 1; key <= 5; key++)
+            Assert.True(audio.Count($"piano_{key}.wav") >= 1, $"key {key} sounded ({string.Join(", ", audio.Clips)})");
+        Assert.True(audio.Count("music_room.qoa") >= 1, "the room's own piece plays");
+    }
+
+    /// <summary>Plays a room's script to its end, failing at a wait that never holds or a life lost.</summary>
+    private static void Play(HeadlessGame h, string script)
+    {
+        var device = h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", script)));
+        var mort = h.Get<Mort>("Hbody");
+        var lives = mort.Lives;
+        for (var frame = 0; frame < 60 * 60 && !device.Finished; frame++)
+        {
+            h.Step();
+            Assert.True(device.Failure == null, device.Failure);
+            Assert.True(mort.Lives == lives, $"{script}: a life lost at frame {frame}, hero at {h.Object("hero").Transform.Position}");
+        }
+        Assert.True(device.Finished, $"{script} did not finish");
+    }
+
     private static float RoomY(HeadlessGame h, string room, SceneObject o) =>
         o.Transform.Position.Y - h.Object(room).Transform.Position.Y;
 
@@ -48,8 +108,8 @@ public sealed class HouseEastWingTests
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var caughtAt = RoomY(h, "Theatre", hero);
 
-        h.UseScript("0 hold Up\n60 release Up\n");
-        h.Step(70);
+        h.UseScript("0 hold Up\n100 release Up\n");
+        h.Step(110);
         Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
         var climbedTo = RoomY(h, "Theatre", hero);
         Assert.True(climbedTo > caughtAt + 3f, $"climbed from {caughtAt} to {climbedTo}");
@@ -57,6 +117,42 @@ public sealed class HouseEastWingTests
         Assert.True(climbedTo + 3f > 3.5f, $"a jump off the rope from {climbedTo} clears the box");
         Assert.Equal(lives, h.Get<Mort>("Hbody").Lives);
         h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_theatres_ghosts_drift_west_over_the_stalls_at_head_height_and_end_short_of_the_west_door()
+    {
+        using var h = LoadHouse();
+        var theatre = h.Object("Theatre");
+        var westmost = float.MaxValue;
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 60 * 16; i++)
+        {
+            h.Step();
+            foreach (var child in theatre.Transform.Children)
+            {
+                if (child.Owner.Name != "EnemyGhost") continue;
+                var at = child.Owner.Transform.Position - theatre.Transform.Position;
+                westmost = Math.Min(westmost, at.X);
+                heights.Add(MathF.Round(at.Y, 2));
+            }
+        }
+        Assert.True(westmost < -8f, $"the ghosts cross the stalls (westmost {westmost})");
+        Assert.True(westmost > -13.6f, $"the end of the run takes them before the door at -14.5 (westmost {westmost})");
+        // Over the hero's head on the floor (-6.5) and on the seat backs (-5.5), in the way of a jump.
+        Assert.Equal(new[] { -4.6f }, heights.ToArray());
+    }
+
+    [Fact]
+    public void The_point_a_restart_puts_the_hero_at_is_the_theatre_boxs_floor()
+    {
+        using var h = LoadHouse();
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(0f, 0f, -1f);
+        h.Get<Body>("hero").Velocity = Vector2.Zero;
+        h.Step(45);
+        Assert.True(h.Get<PlayerControl>("hero").grounded, "he stands");
+        Assert.Equal(2f, RoomY(h, "Theatre", hero), 1);
     }
 
     [Fact]
@@ -89,9 +185,9 @@ public sealed class HouseEastWingTests
     {
         using var h = LoadHouse();
         var gem = h.Object("GemChambreNuptiale1");
-        // On the canopy's top, walking east into the mirror.
-        var hero = PutHero(h, "ChambreNuptiale", -3f, -3f);
-        h.UseScript("0 hold Right\n40 release Right\n");
+        // On the canopy's top, walking west into the mirror at its head.
+        var hero = PutHero(h, "ChambreNuptiale", -6f, -3f);
+        h.UseScript("0 hold Left\n40 release Left\n");
         h.Step(90);
         var room = h.Object("ChambreNuptiale").Transform.Position;
         var at = hero.Transform.Position - room;

@@ -69,7 +69,7 @@ public sealed class HouseRoomsTests
     /// Every door's respawn point: the hero put there (as a death does) comes to stand on ground
     /// close below, loses no life, and can jump at once.
     /// </summary>
-    [Fact(Skip = "the rooms' hole doors get their respawn points as the rooms are laid out")]
+    [Fact]
     public void At_every_doors_respawn_point_the_hero_stands_and_can_jump()
     {
         using var h = LoadHouse();

@@ -4,7 +4,7 @@ using Manoir.Platform.UI;
 
 namespace Manoir.Game.Tests;
 
-/// <summary>The first walk of content/scripts/first-house.txt through the real house (over the pursuer, into the spikes): the behaviours together as the scene wires them.</summary>
+/// <summary>The first walk of content/scripts/first-house.txt through the real house (into the living room, over its spikes and back into them): the behaviours together as the scene wires them.</summary>
 public sealed class HouseWalkTests
 {
     [Fact]
@@ -29,7 +29,7 @@ public sealed class HouseWalkTests
         Assert.True(control.grounded || control.GroundedCircle);
 
         h.Step(300);   // frame 401: the jump, the door and the spikes are behind
-        Assert.Equal(2, audio.CountStartingWith("jump_"));   // onto the ledge, then over the pursuer
+        Assert.Equal(2, audio.CountStartingWith("jump_"));   // onto the armchair, then onto the bookcase
         Assert.Equal(Mort.StartingLives - 1, mort.Lives);
         Assert.Equal("Life: 16777214", h.Get<UiText>("Vies").Text);
         Assert.Equal("Living room", h.Get<Msg>("Message").msg);

@@ -55,24 +55,27 @@ public sealed class HouseWestWingTests
 
     public static TheoryData<string, string, bool, int, string> Visits => new()
     {
-        // door the hero comes in by, the room's script, key taken, gems taken, room framed at the end
-        { "Jardin/DoorEast", "Jardin.txt", false, 1, "Toilettes" },
-        { "Balcon1/DoorEast", "Balcon1.txt", false, 1, "SalleAManger" },
-        { "SalleDeGarde/DoorDown", "SalleDeGarde.txt", false, 1, "Balcon1" },
-        { "Reception/DoorDown", "Reception.txt", false, 0, "Entree" },
-        { "Reception/DoorWest", "Reception-lift.txt", true, 1, "Grenier" },
-        { "Grenier/DoorLift", "Grenier.txt", false, 1, "Reception" },
-        { "Toit/ArrivalFromFire", "Toit.txt", false, 2, "Grenier" },
+        // door the hero comes in by, the script (under content/scripts), key taken, gems taken, room framed at the end
+        { "Jardin/DoorEast", "rooms/Jardin.txt", false, 1, "Toilettes" },
+        { "Balcon1/DoorEast", "rooms/Balcon1.txt", false, 1, "SalleAManger" },
+        { "SalleDeGarde/DoorDown", "rooms/SalleDeGarde.txt", false, 1, "Balcon1" },
+        { "SalleDeGarde/DoorDown", "route/15-SalleDeGarde.txt", false, 0, "Reception" },
+        { "Reception/DoorDown", "rooms/Reception.txt", false, 0, "Entree" },
+        { "Reception/DoorWest", "rooms/Reception-lift.txt", true, 1, "Grenier" },
+        { "Reception/DoorTrapdoor", "route/18-Reception.txt", true, 0, "Entree" },
+        { "Grenier/DoorLift", "rooms/Grenier.txt", false, 1, "Reception" },
+        { "Grenier/DoorUp", "route/22-Grenier.txt", false, 1, "Reception" },   // the gem, if still there, lies on the way
+        { "Toit/ArrivalFromFire", "rooms/Toit.txt", false, 2, "Grenier" },
     };
 
-    /// <summary>Each room's script crosses it the way the route does: its gems taken, no life lost, out by the right door.</summary>
+    /// <summary>Each room's script (and the route's other visits of these rooms) crosses it from its door: its gems taken, no life lost, out by the right door.</summary>
     [Theory]
     [MemberData(nameof(Visits))]
     public void A_rooms_script_takes_its_gems_without_losing_a_life_and_leaves_by_its_door(string door, string script, bool key, int gems, string endRoom)
     {
         using var h = House(key);
         EnterBy(h, door);
-        var device = h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", script)));
+        var device = h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", script)));
         var mort = h.Get<Mort>("Hbody");
         var counter = h.Get<Gem>("Hbody");
         var lives = mort.Lives;
@@ -126,8 +129,8 @@ public sealed class HouseWestWingTests
         h.Step(300);
         Assert.Null(h.Scene.Find("GuardCannonball"));
 
-        // On the east plinth, in the zone: balls fly east over his head, one every 2.5 s.
-        PutHero(h, "SalleDeGarde", 3f, -5.9f);
+        // On the west half of the east plinth, in the zone: balls fly east over his head, one every 2.5 s.
+        PutHero(h, "SalleDeGarde", 1.5f, -5.9f);
         h.Step(160);
         var ball = h.Scene.Find("GuardCannonball");
         Assert.NotNull(ball);
@@ -140,7 +143,7 @@ public sealed class HouseWestWingTests
         Assert.Equal(lives, mort.Lives);
 
         // A jump into the line of fire as a ball comes is a life.
-        var near = room.ToWorld(new Vector2(1f, 0f)).X;
+        var near = room.ToWorld(new Vector2(-0.5f, 0f)).X;
         h.StepUntil(() => h.Scene.AllObjects().Any(o => o.Name == "GuardCannonball" && o.Transform.Position.X >= near && o.Transform.Position.X < near + 0.5f), 60 * 6);
         h.UseScript("0 press Space\n");
         h.Step(60);
@@ -224,6 +227,28 @@ public sealed class HouseWestWingTests
         var stopped = spider.Transform.LocalPosition;
         h.Step(60);
         Assert.Equal(stopped, spider.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_attics_chains_hang_link_under_link_from_their_hooks()
+    {
+        using var h = House();
+        EnterBy(h, "Grenier/DoorLift");
+        h.Step(180);
+        foreach (var name in new[] { "AtticChainWest", "AtticChainMiddle" })
+        {
+            var hook = h.Object(name).Transform.Position;
+            var link = h.Object(name).Transform;
+            for (var i = 1; i <= 6; i++)
+            {
+                link = link.Children.Single(c => c.Owner.Name == $"link{i}");
+                var hinge = link.Owner.GetComponent<HingeJoint>()!;
+                Assert.Same(link.Owner.Parent!.GetComponent<Body>(), hinge.ConnectedBody);
+                var at = link.Position;
+                Assert.True(MathF.Abs(at.X - hook.X) < 0.1f && MathF.Abs(hook.Y - 0.5f * i + 0.25f - at.Y) < 0.1f,
+                    $"{name}/link{i} hangs at {at}, the hook at {hook}");
+            }
+        }
     }
 
     [Fact]

@@ -41,12 +41,18 @@ public static class AssetGenerator
         WestWingArt.AddTo(westwing);
         var eastwing = new SpriteSheet("eastwing");
         EastWingArt.AddTo(eastwing);
+        var chapel = new SpriteSheet("chapel");
+        ChapelArt.AddTo(chapel);
+        var belltower = new SpriteSheet("belltower");
+        BellTowerArt.AddTo(belltower);
         return
         [
             hero, tiles, props, ui, title, characters, hazards, furniture, arcade, backdrop, ropes, rooms,
             core,
             westwing,
             eastwing,
+            chapel,
+            belltower,
         ];
     }
 

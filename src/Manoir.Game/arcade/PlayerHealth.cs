@@ -12,7 +12,8 @@ namespace Manoir.Game.Arcade;
 /// <summary>
 /// The hero's health: enemy contacts hurt and knock him back (at most once a
 /// <see cref="repeatDamagePeriod"/>), the bar "HealthBar" shrinks from green to red, and a contact
-/// with no health left kills him.
+/// with no health left kills him. A contact that lasts beyond the period hurts again, so that a
+/// walker cannot shove a hero along for free once the first hit's period is over.
 /// </summary>
 public sealed class PlayerHealth : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class PlayerHealth : Behaviour
     private Animator? anim;
     private bool _dead;
     private int _knockBackSteps;
+    private readonly List<SceneObject> _touching = new();
 
     protected override void OnCreate()
     {
@@ -50,6 +52,15 @@ public sealed class PlayerHealth : Behaviour
     {
         var other = collision.SceneObject;
         if (other.Tag != "Enemy") return;
+        if (!_touching.Contains(other)) _touching.Add(other);
+        Hit(other);
+    }
+
+    protected override void OnCollisionExit(Collision collision) => _touching.Remove(collision.SceneObject);
+
+    private void Hit(SceneObject other)
+    {
+        if (_dead) return;
         var now = (float)Time.Time;
         if (now <= lastHitTime + repeatDamagePeriod) return;
         if (health > 0f)
@@ -63,11 +74,13 @@ public sealed class PlayerHealth : Behaviour
         }
     }
 
-    // The controls come back once the knock-back has run its course, unless the hero died meanwhile.
     protected override void OnPhysicsStep()
     {
-        if (_knockBackSteps == 0 || --_knockBackSteps > 0) return;
-        if (playerControl != null && !_dead) playerControl.Enabled = true;
+        // The controls come back once the knock-back has run its course, unless the hero died meanwhile.
+        if (_knockBackSteps > 0 && --_knockBackSteps == 0 && playerControl != null && !_dead) playerControl.Enabled = true;
+        // An enemy still against him hurts again once the period is over; a removed one no longer counts.
+        _touching.RemoveAll(static o => !Hierarchy.Alive(o));
+        if (_touching.Count > 0) Hit(_touching[0]);
     }
 
     private void Die()

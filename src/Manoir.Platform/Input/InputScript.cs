@@ -9,7 +9,9 @@ namespace Manoir.Platform.Input;
 /// touch ID X Y, untouch ID; quit.
 /// A sequential script writes "+N VERB ARGS" instead: N frames after the line before it ran.
 /// Only a sequential script may wait on the game ("+N until OBJECT.x &gt;= V", also &lt;, &lt;=, &gt;
-/// and .y) and include other sequential scripts ("include FILE", next to the including file).
+/// and .y), wait for the script's clock to come round ("+N sync PERIOD [PHASE]": the next frame
+/// whose number from the script's first frame is PHASE modulo PERIOD) and include other sequential
+/// scripts ("include FILE", next to the including file).
 /// Comments that start with "#@" are kept as marks, for the tools that check a run.
 /// </summary>
 public sealed class InputScript
@@ -194,8 +196,17 @@ public sealed class InputScript
                     : InputCommand.DefaultWait;
                 return new InputCommand(frame, InputVerb.Until, Name: parts[2][..dot], Value: ParseFloat(parts[4], "position"),
                     Id: within, Line: line, Source: source, Axis: axisName[0], Comparison: op);
+            case "sync":
+                if (!relative) throw Fail("'sync' needs a +N frame: it waits from the line before it");
+                if (parts.Length is not (3 or 4)) throw Fail("'sync' takes a period in frames and may give a phase");
+                var period = int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var pf) && pf > 0
+                    ? pf : throw Fail($"'{parts[2]}' is not a period (a whole number of frames from 1)");
+                var phase = parts.Length == 4
+                    ? (int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var ph) && ph < period ? ph : throw Fail($"'{parts[3]}' is not a phase (0 to {period - 1})"))
+                    : 0;
+                return new InputCommand(frame, InputVerb.Sync, Id: period, Value: phase, Line: line, Source: source);
             default:
-                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until)");
+                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
         }
     }
 }
@@ -203,7 +214,7 @@ public sealed class InputScript
 /// <summary>What an input script line does.</summary>
 public enum InputVerb
 {
-    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until,
+    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until, Sync,
 }
 
 /// <summary>How an "until" line compares an object's position with its number.</summary>
@@ -218,7 +229,8 @@ public readonly record struct InputMark(string Text, string Source, int Line, in
 /// <summary>
 /// One line of an input script. <see cref="Frame"/> is a frame number, or in a sequential script
 /// the delay after the line before. An "until" line keeps the object in <see cref="Name"/>, the
-/// axis, the comparison, the number in <see cref="Value"/> and how long it may wait in <see cref="Id"/>.
+/// axis, the comparison, the number in <see cref="Value"/> and how long it may wait in <see cref="Id"/>;
+/// a "sync" line its period in <see cref="Id"/> and its phase in <see cref="Value"/>.
 /// </summary>
 public readonly record struct InputCommand(
     long Frame,

@@ -76,6 +76,7 @@ public sealed class ScriptedInputDevice : IInputDevice
             var c = commands[_next];
             var due = _script.IsSequential ? _lastRun + c.Frame : _firstFrame + c.Frame;
             if (frame < due) break;
+            if (c.Verb == InputVerb.Sync && (frame - _firstFrame) % c.Id != (long)c.Value) break;
             if (c.Verb == InputVerb.Until && !ConditionHolds(c))
             {
                 if (frame - due >= c.Id)

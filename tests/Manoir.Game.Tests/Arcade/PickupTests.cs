@@ -107,6 +107,43 @@ public class PlayerHealthTests
     }
 
     [Fact]
+    public void A_walker_that_stays_against_the_hero_hurts_him_again_each_period_instead_of_shoving_him_for_free()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 8f));
+        var enemy = h.Get<Enemy>("walker");
+        enemy.moveSpeed = 2f;
+        enemy.Flip();                                 // walking left, at the standing hero
+        var health = h.Get<PlayerHealth>("hero");
+        var hits = new List<float>();
+        var last = health.health;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            h.Step();
+            if (health.health < last) hits.Add(i / 60f);
+            last = health.health;
+        }
+        // First met after the first period, then again each time the period is over while it pushes on.
+        Assert.True(hits.Count >= 4, $"hit at {string.Join(", ", hits.Select(t => t.ToString("0.0")))} s");
+        Assert.All(hits.Zip(hits.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 2f, 3.5f));
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_walker_killed_against_the_hero_hurts_him_no_more()
+    {
+        using var h = ArcadeRoom.Load(ArcadeRoom.Walker("walker", 8f));
+        var enemy = h.Get<Enemy>("walker");
+        enemy.moveSpeed = 2f;
+        enemy.Flip();
+        var health = h.Get<PlayerHealth>("hero");
+        h.StepUntil(() => health.health < 100f, 600);
+        h.StepUntil(() => MathF.Abs(h.Object("walker").Transform.Position.X - h.Object("hero").Transform.Position.X) < 1f, 300);
+        enemy.HP = 0;                                  // dies against him: its colliders turn to triggers
+        h.Step(5 * 60);
+        Assert.Equal(90f, health.health);
+    }
+
+    [Fact]
     public void Health_below_zero_leaves_the_bar_at_no_width_rather_than_turned_over()
     {
         using var h = ArcadeRoom.Load();

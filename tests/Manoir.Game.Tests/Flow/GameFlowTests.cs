@@ -237,15 +237,18 @@ public sealed class PauserTests
         h.Step(2);
         Assert.NotNull(h.Get<Pauser>("PauseControl"));
         var scales = new List<float>();
-        h.UseScript("0 press P\n5 press P\n10 press Escape\n");
-        for (var i = 0; i < 30; i++)
+        // P, P, Escape; then P and Escape over P's pause: P under the open menu lets nothing run.
+        h.UseScript("0 press P\n5 press P\n10 press Escape\n20 press P\n40 press Escape\n50 press P\n55 press Escape\n60 press P\n");
+        for (var i = 0; i < 70; i++)
         {
             h.Step();
             scales.Add(h.Game.Time.TimeScale);
         }
         Assert.Equal(0f, scales[3]);
         Assert.Equal(1f, scales[8]);
-        Assert.All(scales.Skip(12), s => Assert.Equal(0f, s));
+        Assert.All(scales.Skip(12).Take(28), s => Assert.Equal(0f, s));    // the menu, P pressed under it
+        Assert.Equal(1f, scales[45]);                                      // continued by Escape
+        Assert.All(scales.Skip(52), s => Assert.Equal(0f, s));             // paused by P, the menu over it, P again
         Assert.True(h.Object("PauseMenu").ActiveSelf);
     }
 }

@@ -86,6 +86,9 @@ public sealed class InputScriptTests
     [InlineData("+0 until hero.x >= 1 within never", 1, "is not a number of frames")]
     [InlineData("+0 include other.txt", 1, "is not a verb")]
     [InlineData("include other.txt", 1, "cannot include files")]
+    [InlineData("4 sync 120", 1, "'sync' needs a +N frame")]
+    [InlineData("+0 sync 0", 1, "is not a period")]
+    [InlineData("+0 sync 120 120", 1, "is not a phase (0 to 119)")]
     public void A_bad_sequential_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -125,6 +128,18 @@ public sealed class InputScriptTests
         Assert.InRange(pressed, 20 + 3, 21 + 3);
         Assert.Contains($"{pressed + 1}:h=1", w.Seen);
         Assert.DoesNotContain($"{pressed + 2}:h=1", w.Seen);
+    }
+
+    [Fact]
+    public void A_sync_waits_for_the_scripts_clock_to_come_round_to_its_phase()
+    {
+        using var h = HeadlessGame.Create();
+        var w = h.NewScene().CreateObject("w").AddComponent<Watcher>();
+        h.UseScript("+7 press Space\n+0 sync 20 5\n+0 press P\n+0 sync 20 5\n+1 press Right\n");
+        h.Step(60);
+        // The jump at 7; the next frame that is 5 modulo 20 is 25; a sync that already holds waits no
+        // further, and the press a frame after it comes at 26.
+        Assert.Equal(new[] { "7:jump-down", "8:jump-up", "25:P", "26:h=1" }, w.Seen.Take(4));
     }
 
     [Fact]

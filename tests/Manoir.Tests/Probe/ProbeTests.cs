@@ -93,7 +93,7 @@ public sealed class ProbeTests : IDisposable
         Assert.Contains($"{script}:2:", Assert.Single(run.Errors));
     }
 
-    [Fact(Skip = "the house's rules hold once the rooms are laid out (respawn points, the reception's openings)")]
+    [Fact]
     public void The_content_of_the_build_checks_clean()
     {
         var run = ProgramRun.Start("--check-content");
