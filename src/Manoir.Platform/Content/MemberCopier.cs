@@ -6,9 +6,9 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Platform.Content;
 
 /// <summary>
-/// Copies the content members of one component type onto another component of that type, with a
-/// method compiled once per type: values are assigned as they are (no boxing), references go
-/// through the copy's <see cref="CopyMap"/>.
+/// Copies the content members of one component type onto another component of that type.
+/// References go through the copy's <see cref="CopyMap"/>. A pooled copy made new again uses a
+/// method compiled once per type, which assigns values as they are (no boxing).
 /// </summary>
 internal static class MemberCopier
 {
@@ -21,6 +21,16 @@ internal static class MemberCopier
         var type = source.GetType();
         if (!Compiled.TryGetValue(type, out var copy)) copy = Compiled.GetOrAdd(type, Compile(registry.MembersOf(type), type));
         copy(target, source, map);
+        if (target is ICopyAware aware) aware.CopiedFrom(source);
+    }
+
+    /// <summary>
+    /// The same through reflection, for copies made once (scene loading, a first copy): nothing to
+    /// compile, at the cost of boxing each value.
+    /// </summary>
+    public static void CopyOnce(ComponentRegistry registry, Component source, Component target, CopyMap map)
+    {
+        foreach (var member in registry.MembersOf(source.GetType())) member.Set(target, map.Map(member.Get(source), null));
         if (target is ICopyAware aware) aware.CopiedFrom(source);
     }
 

@@ -25,7 +25,7 @@ public static class ObjectCopier
     {
         map.RefillsInPlace = false;
         var copy = CopyTree(original, null, map, registry, nextIndex);
-        foreach (var (source, target) in map.Components) MemberCopier.Copy(registry, source, target, map);
+        foreach (var (source, target) in map.Components) MemberCopier.CopyOnce(registry, source, target, map);
         return copy;
     }
 
