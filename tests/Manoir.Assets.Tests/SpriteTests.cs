@@ -136,7 +136,7 @@ public class SpriteTests
 
     /// <summary>Frames that kill the hero: they and only they wear the hazard red.</summary>
     static readonly System.Text.RegularExpressions.Regex Killers = new(
-        "^(knife|fire_\\d|spikes(_sliding|_wall)?|spike_falling|cannonball|cresting|thorns" +
+        "^(knife|fire_\\d|spikes(_sliding|_wall)?|spike_falling|cannonball|cresting|thorns|floor_spikes|great_bell" +
         "|(creepy_walk|creepy_stare|ghost_float|bat_flap|crow_fly|blob_slide|hand_rise|hand_grab|spider_crawl|knight_walk|knight_attack|mage_cast|mage_bolt" +
         "|mace_spin|barrel_roll|steam_jet|walker_walk)_\\d+)$");
     const uint HazardGlow = 0xff2d55ff;

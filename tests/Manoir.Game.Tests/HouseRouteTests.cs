@@ -20,7 +20,7 @@ public sealed class HouseRouteTests
     /// <summary>Frames the route may take before the test gives up.</summary>
     private const int MaxFrames = 60 * 60 * 15;
 
-    [Fact(Skip = "the route is being re-recorded through the redesigned rooms and the shorter stop")]
+    [Fact]
     public void The_route_passes_its_checkpoints_collects_all_thirty_gems_without_losing_a_life_and_reaches_the_ending()
     {
         using var h = Games.Create(new RecordingAudio());

@@ -1,5 +1,6 @@
 using Manoir.Game.Flow;
 using Manoir.Game.Player;
+using Manoir.Platform.Input;
 using Manoir.Platform.UI;
 
 namespace Manoir.Game.Tests;
@@ -13,8 +14,10 @@ public sealed class HouseWalkTests
         var audio = new RecordingAudio();
         using var h = Games.Create(audio);
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.UseScript(File.ReadAllText(Path.Combine(Games.ContentRoot, "scripts", "first-house.txt")));
+        var script = InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "first-house.txt"));
+        var device = h.UseScript(script);
         h.Step();
+        var backAtTheDoor = script.Marks.Single(m => m.Text == "back at the door");
         var house = h.Scene;
         var hero = h.Object("hero");
         var control = h.Get<PlayerControl>("hero");
@@ -28,21 +31,23 @@ public sealed class HouseWalkTests
         Assert.True(control.facingRight);
         Assert.True(control.grounded || control.GroundedCircle);
 
-        h.Step(300);   // frame 401: the jump, the door and the spikes are behind
+        for (var i = 0; i < 600 && device.CommandsRun < backAtTheDoor.CommandIndex; i++) h.Step();
+        Assert.True(device.CommandsRun >= backAtTheDoor.CommandIndex, device.Failure ?? "the walk never comes back to the living room's door");
+        // the jumps, the door and the spikes are behind
         Assert.Equal(2, audio.CountStartingWith("jump_"));   // onto the armchair, then onto the bookcase
         Assert.Equal(Mort.StartingLives - 1, mort.Lives);
         Assert.Equal("Life: 16777214", h.Get<UiText>("Vies").Text);
         Assert.Equal("Living room", h.Get<Msg>("Message").msg);
         Assert.Equal(1, audio.Count("death.wav"));
 
-        h.Step(50);    // frame 451: paused by Escape
+        h.Step(61);    // paused by Escape
         Assert.Equal(0f, h.Game.Time.TimeScale);
         Assert.True(h.Object("PauseMenu").ActiveSelf);
-        h.Step(60);    // frame 511: continued
+        h.Step(60);    // continued
         Assert.Equal(1f, h.Game.Time.TimeScale);
         Assert.False(h.Object("PauseMenu").ActiveSelf);
 
-        h.Step(50);    // frame 561: paused again, then the restart button at 600
+        h.Step(50);    // paused again, then the restart button 40 frames later
         Assert.Equal(0f, h.Game.Time.TimeScale);
         h.Step(50);
         Assert.NotSame(house, h.Scene);

@@ -39,6 +39,7 @@ public static class BellTowerArt
         s.Add("mausoleum_door", Outlined(MausoleumDoor()), 0.5, 0);
         s.Add("headstone_leaning", Outlined(Headstone()), 0.5, 0);
         s.Add("railing", Railing(), 0.5, 0);
+        s.Add("grave_mound", Mound(), 0.5, 0);
         s.Add("tower_landing", Ledge(Timber, Candle.Wood3, skulls: false), 0, 0);
         s.Add("bell_beam", Beam(), 0, 0);
         s.Add("landing_stone", Block(Stone, Cellar.G6, top: true, seed: 7), 0, 0);
@@ -47,6 +48,7 @@ public static class BellTowerArt
         s.Add("bell_rope", BellRope(), 0.5, 0.5);
         s.Add("tower_frame", TowerFrame(), 0.5, 0);
         s.Add("tower_bench", Outlined(Bench()), 0.5, 0);
+        s.Add("clock_works", ClockWorks(), 0.5, 0.5);
         s.Add("belfry_louvres", Louvres(), 0.5, 0);
         s.Add("bell_frame", BellFrame(), 0.5, 0);
         s.Add("bell_headstock", Outlined(Headstock()), 0.5, 1);
@@ -284,6 +286,16 @@ public static class BellTowerArt
         return c;
     }
 
+    // Freshly turned earth where a hand will come up: a dark mound with clods, drawn behind.
+    static Canvas Mound()
+    {
+        var c = new Canvas(28, 7);
+        c.Ellipse(14, 7, 13, 6, Night.Grass0);
+        c.Ellipse(14, 7, 10, 4, Night.Roof0);
+        foreach (var (x, y) in new[] { (6, 4), (11, 2), (17, 3), (21, 5), (14, 5) }) c.Set(x, y, Night.Stone1);
+        return c;
+    }
+
     // The churchyard's iron railing along the east wall, drawn behind: spear-headed bars.
     static Canvas Railing()
     {
@@ -331,12 +343,12 @@ public static class BellTowerArt
     // A bell rope's link: hemp, with the red and white wool of the sally every other link.
     static Canvas BellRope()
     {
+        // Its length sets the builder's spacing of the links (a little under it): keep it 8.
         var c = new Canvas(4, 8);
         c.Fill(0, 0, 4, 8, Hex(0x9a7a48));
         c.VLine(0, 0, 7, Hex(0x5c4426));
         c.VLine(3, 0, 7, Hex(0x5c4426));
-        for (var y = 0; y < 8; y += 3) c.HLine(1, 2, y, Hex(0xd8b878));
-        c.Fill(1, 3, 2, 2, Hex(0xa02a34));
+        for (var y = 0; y < 8; y += 3) { c.Set(1, y, Hex(0xd8b878)); c.Set(2, y + 1, Hex(0xd8b878)); }
         return c;
     }
 
@@ -361,6 +373,36 @@ public static class BellTowerArt
             c.VLine(x + 3, y + 4, y + 30, Night.Moonlight);
             c.Frame(x - 1, y, 10, 35, Cellar.G3);
         }
+        return c;
+    }
+
+    // The back of the tower clock's dial and its works, seen from inside the tower, drawn behind:
+    // a translucent dial lit by the moon, the hands' arbor and two gear wheels.
+    static Canvas ClockWorks()
+    {
+        var c = new Canvas(72, 72);
+        c.Disc(36, 36, 34, WithAlpha(Cellar.G1, 220));
+        c.Disc(36, 36, 31, WithAlpha(Night.Blue, 150));
+        c.Disc(36, 36, 29, WithAlpha(Night.Sky2, 170));
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * Math.PI / 6;
+            c.Line((int)(36 + 24 * Math.Cos(a)), (int)(36 + 24 * Math.Sin(a)), (int)(36 + 28 * Math.Cos(a)), (int)(36 + 28 * Math.Sin(a)), WithAlpha(Night.Moonlight, 170), 2);
+        }
+        // The hands, mirrored as seen from behind: ten to two.
+        c.Line(36, 36, 50, 28, WithAlpha(Cellar.G0, 230), 3);
+        c.Line(36, 36, 24, 18, WithAlpha(Cellar.G0, 230), 2);
+        foreach (var (x, y, r) in new[] { (20.0, 52.0, 9.0), (50.0, 50.0, 6.0) })
+        {
+            c.Disc(x, y, r, WithAlpha(Candle.Gold0, 220));
+            c.Disc(x, y, r - 3, WithAlpha(Cellar.G1, 220));
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * Math.PI / 4;
+                c.Disc(x + r * Math.Cos(a), y + r * Math.Sin(a), 1.5, WithAlpha(Candle.Gold0, 220));
+            }
+        }
+        c.Disc(36, 36, 3, WithAlpha(Metal.M1, 240));
         return c;
     }
 
@@ -426,25 +468,25 @@ public static class BellTowerArt
     // The great bell, bronze, mouth down, with its clapper showing under the lip.
     static Canvas GreatBell()
     {
-        var c = new Canvas(38, 38);
-        c.Fill(15, 0, 8, 4, Bronze1);
-        for (var y = 3; y < 32; y++)
+        var c = new Canvas(34, 34);
+        c.Fill(13, 0, 8, 4, Bronze1);
+        for (var y = 3; y < 28; y++)
         {
-            var t = (y - 3) / 28.0;
-            var half = 7 + 10 * t * t + 2 * t;
-            for (var x = 0; x < 38; x++)
+            var t = (y - 3) / 24.0;
+            var half = 6 + 9 * t * t + 2 * t;
+            for (var x = 0; x < 34; x++)
             {
-                var d = (x - 18.5) / half;
+                var d = (x - 16.5) / half;
                 if (Math.Abs(d) > 1) continue;
                 var shade = 0.85 - 0.6 * Math.Abs(d + 0.35);
                 c.Set(x, y, Dither([Bronze0, Bronze1, Bronze2, Bronze3], shade, x, y));
             }
         }
-        c.Fill(2, 31, 34, 3, Bronze1);
-        c.HLine(2, 35, 31, Bronze3);
-        c.HLine(6, 31, 12, Bronze0);
-        c.HLine(4, 33, 26, Bronze0);
-        c.Disc(19, 35, 2.5, Metal.M1);
+        c.Fill(1, 27, 32, 3, Bronze1);
+        c.HLine(1, 32, 27, Bronze3);
+        c.HLine(6, 27, 11, Bronze0);
+        c.HLine(3, 30, 23, Bronze0);
+        c.Disc(17, 31, 2.5, Metal.M1);
         return c;
     }
 }
