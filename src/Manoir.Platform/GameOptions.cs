@@ -23,6 +23,12 @@ public sealed class GameOptions
     /// <summary>Reads background loads on the calling thread so that runs repeat frame for frame.</summary>
     public bool DeterministicLoading { get; init; }
 
+    /// <summary>
+    /// Pooled copies (<see cref="Scenes.Scene.CopyPooled"/>) reuse removed copies of the same
+    /// original; false makes every one of them fresh (to compare the two, or to rule the pool out).
+    /// </summary>
+    public bool PoolCopies { get; init; } = true;
+
     public DevLog? Log { get; init; }
 
     public IAppServices? App { get; init; }

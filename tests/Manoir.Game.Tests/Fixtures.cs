@@ -57,12 +57,13 @@ internal static class Games
 
     public static HeadlessGame Create(RecordingAudio? audio = null, int seed = 1, string? contentRoot = null,
         string? prefsPath = null, string version = "0.0.0", int screenWidth = 1280, int screenHeight = 720,
-        Action<ComponentRegistry>? extra = null, string? bindingsPath = null)
+        Action<ComponentRegistry>? extra = null, string? bindingsPath = null, bool poolCopies = true)
     {
         var log = new DevLog();
         return new HeadlessGame(new GameOptions
         {
             BindingsPath = bindingsPath,
+            PoolCopies = poolCopies,
             RegisterComponents = r =>
             {
                 GameComponents.Register(r);

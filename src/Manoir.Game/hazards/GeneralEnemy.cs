@@ -62,7 +62,7 @@ public sealed class GeneralEnemy : Behaviour
             Log.WarningOnce("general-enemy-template", $"GeneralEnemy '{SceneObject.Path}' has no templateObject; nothing is spawned.");
             return;
         }
-        var copy = Copy(templateObject, new Vector3(originX, originY, 0f), _room);
+        var copy = CopyPooled(templateObject, new Vector3(originX, originY, 0f), Quaternion.Identity, _room);
         copy.Transform.LocalScale = new Vector3(sizeX, sizeY, 0f);
         if (HasTranslationScript)
         {

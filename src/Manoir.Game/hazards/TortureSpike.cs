@@ -23,8 +23,15 @@ public sealed class TortureSpike : Behaviour
     public float offset;
     private float pause;
     private bool oneTime = true;
+    private bool stopAsked;
+    private Func<bool>? stopWanted;
 
-    protected override void OnStart() => StartRoutine(Starter());
+    protected override void OnStart()
+    {
+        StartRoutine(Starter());
+        stopWanted ??= () => stopAsked;
+        StartRoutine(Stops());
+    }
 
     private IEnumerator<Wait> Starter()
     {
@@ -50,20 +57,32 @@ public sealed class TortureSpike : Behaviour
 
         if (Transform.LocalPosition.X <= limitLeft && !reverseX)
         {
-            StartRoutine(StopIt());
+            StopIt();
             reverseX = true;
         }
         if (Transform.LocalPosition.X > limitRight && reverseX)
         {
-            StartRoutine(StopIt());
+            StopIt();
             reverseX = false;
         }
     }
 
-    private IEnumerator<Wait> StopIt()
+    private void StopIt()
     {
         canMove = false;
-        yield return Wait.Seconds(pause);
-        canMove = true;
+        stopAsked = true;
+    }
+
+    // One routine for every stop at a limit (started once, so that a stop makes nothing new): it
+    // takes the stop in the frame it is asked for, and the pause counts from the next frame.
+    private IEnumerator<Wait> Stops()
+    {
+        while (true)
+        {
+            yield return Wait.Until(stopWanted!);
+            stopAsked = false;
+            yield return Wait.Seconds(pause);
+            canMove = true;
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class ComponentMember
         IsPublic = property.GetMethod?.IsPublic ?? false;
     }
 
+    /// <summary>The field or property itself.</summary>
+    internal MemberInfo Info => (MemberInfo?)_field ?? _property!;
+
     public string Name { get; }
     public Type Type { get; }
     public bool IsPublic { get; }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Platform.Content;
@@ -6,7 +5,8 @@ namespace Manoir.Platform.Content;
 /// <summary>
 /// Copies an object tree with its components. Field values are copied; references to objects
 /// and components inside the tree point to their copies, references outside stay as they were;
-/// arrays and lists are copied, not shared.
+/// arrays and lists are copied, not shared. A removed pooled copy can be made into a new copy
+/// again (<see cref="TryRefill"/>) when its tree still has the original's shape.
 /// </summary>
 public static class ObjectCopier
 {
@@ -17,15 +17,34 @@ public static class ObjectCopier
     /// <summary>Copies with a registry and a source of creation indices.</summary>
     public static SceneObject Copy(ComponentRegistry registry, SceneObject original, Func<long> nextIndex)
     {
-        var objects = new Dictionary<SceneObject, SceneObject>();
-        var components = new Dictionary<Component, Component>();
-        var copy = CopyTree(original, null, objects, components, registry, nextIndex);
-        foreach (var (source, target) in components) CopyMembers(registry, source, target, objects, components);
+        var map = new CopyMap();
+        return Copy(registry, original, nextIndex, map);
+    }
+
+    internal static SceneObject Copy(ComponentRegistry registry, SceneObject original, Func<long> nextIndex, CopyMap map)
+    {
+        map.RefillsInPlace = false;
+        var copy = CopyTree(original, null, map, registry, nextIndex);
+        foreach (var (source, target) in map.Components) MemberCopier.CopyOnce(registry, source, target, map);
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, SceneObject? parent,
-        Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components,
+    /// <summary>
+    /// Makes <paramref name="spare"/>, a removed copy of <paramref name="original"/>, into what a
+    /// new copy would be: every object and component as new, members copied again. False (and
+    /// nothing changed) when the trees no longer match or a component type cannot be reset.
+    /// </summary>
+    internal static bool TryRefill(ComponentRegistry registry, SceneObject original, SceneObject spare, Func<long> nextIndex, CopyMap map)
+    {
+        map.Clear();
+        if (!Pair(registry, original, spare, map)) return false;
+        Reset(registry, original, spare, nextIndex);
+        map.RefillsInPlace = true;
+        foreach (var (source, target) in map.Components) MemberCopier.Copy(registry, source, target, map);
+        return true;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, CopyMap map,
         ComponentRegistry registry, Func<long> nextIndex)
     {
         var o = new SceneObject(source.Name)
@@ -38,55 +57,77 @@ public static class ObjectCopier
         var t = source.Transform;
         o.Transform.SetLocal(t.LocalPosition, t.LocalRotation, t.LocalScale);
         if (parent != null) parent.Transform.AttachChildDuringBuild(o.Transform);
-        objects[source] = o;
-        foreach (var c in source.Components)
+        map.Objects[source] = o;
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsRemoved) continue;
             var made = registry.Create(c.GetType());
             made.Enabled = c.Enabled;
             made.ContentId = c.ContentId;
             o.Attach(made);
-            components[c] = made;
+            map.Components[c] = made;
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Owner.IsRemoved) continue;
-            CopyTree(child.Owner, o, objects, components, registry, nextIndex);
+            if (children[i].Owner.IsRemoved) continue;
+            CopyTree(children[i].Owner, o, map, registry, nextIndex);
         }
         return o;
     }
 
-    private static void CopyMembers(ComponentRegistry registry, Component source, Component target,
-        Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    /// <summary>Pairs the original's live objects and components with the spare's, in order; false when they differ.</summary>
+    private static bool Pair(ComponentRegistry registry, SceneObject source, SceneObject spare, CopyMap map)
     {
-        foreach (var member in registry.MembersOf(source.GetType()))
+        map.Objects[source] = spare;
+        var from = source.Components;
+        var to = spare.Components;
+        var k = 0;
+        for (var i = 0; i < from.Count; i++)
         {
-            member.Set(target, Map(member.Get(source), objects, components));
+            var c = from[i];
+            if (c.IsRemoved) continue;
+            if (k >= to.Count || to[k].GetType() != c.GetType()) return false;
+            if (ComponentReset.For(registry, c.GetType()) == null) return false;
+            map.Components[c] = to[k++];
         }
-        if (target is ICopyAware aware) aware.CopiedFrom(source);
+        if (k != to.Count) return false;
+        var sourceChildren = source.Transform.Children;
+        var spareChildren = spare.Transform.Children;
+        k = 0;
+        for (var i = 0; i < sourceChildren.Count; i++)
+        {
+            var child = sourceChildren[i].Owner;
+            if (child.IsRemoved) continue;
+            if (k >= spareChildren.Count || !Pair(registry, child, spareChildren[k++].Owner, map)) return false;
+        }
+        return k == spareChildren.Count;
     }
 
-    private static object? Map(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    private static void Reset(ComponentRegistry registry, SceneObject source, SceneObject spare, Func<long> nextIndex)
     {
-        switch (value)
+        spare.ResetForReuse(source, nextIndex());
+        var from = source.Components;
+        var to = spare.Components;
+        var k = 0;
+        for (var i = 0; i < from.Count; i++)
         {
-            case null: return null;
-            case SceneObject o: return objects.TryGetValue(o, out var mo) ? mo : o;
-            case Transform t: return objects.TryGetValue(t.Owner, out var mt) ? mt.Transform : t;
-            case Component c: return components.TryGetValue(c, out var mc) ? mc : c;
-            case Array a:
-                var array = (Array)a.Clone();
-                if (!a.GetType().GetElementType()!.IsValueType)
-                {
-                    for (var i = 0; i < array.Length; i++) array.SetValue(Map(array.GetValue(i), objects, components), i);
-                }
-                return array;
-            case IList list when value.GetType().IsGenericType:
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(Map(item, objects, components));
-                return copy;
-            default:
-                return value;
+            var c = from[i];
+            if (c.IsRemoved) continue;
+            var target = to[k++];
+            ComponentReset.For(registry, c.GetType())!.Apply(target);
+            target.ResetForReuse(c.Enabled);
+            target.ContentId = c.ContentId;
+        }
+        var sourceChildren = source.Transform.Children;
+        var spareChildren = spare.Transform.Children;
+        k = 0;
+        for (var i = 0; i < sourceChildren.Count; i++)
+        {
+            if (sourceChildren[i].Owner.IsRemoved) continue;
+            Reset(registry, sourceChildren[i].Owner, spareChildren[k++].Owner, nextIndex);
         }
     }
 }

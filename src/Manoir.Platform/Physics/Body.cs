@@ -31,6 +31,9 @@ public sealed class Body : Component
 
     internal PhysicsWorld? World { get; set; }
     internal ABody? Engine { get; set; }
+
+    /// <summary>A pooled copy's engine body, kept out of the world when it left, with its colliders' fixtures on it.</summary>
+    [KeptOnReuse] internal ABody? SpareEngine;
     internal int Depth { get; set; }
     internal float SyncedAngle { get; set; }
     internal Vector2 SyncedPosition { get; set; }

@@ -22,6 +22,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override System.Numerics.Vector4? ShapeKey => new System.Numerics.Vector4(_size.X, _size.Y, Offset.X, Offset.Y);
+
     internal override Shape? MakeShape(in ShapeFrame frame)
     {
         var size = _size;

@@ -20,6 +20,8 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    internal override System.Numerics.Vector4? ShapeKey => new System.Numerics.Vector4(_radius, 0f, Offset.X, Offset.Y);
+
     internal override Shape? MakeShape(in ShapeFrame frame)
     {
         var r = _radius;

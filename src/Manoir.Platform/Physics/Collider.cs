@@ -26,6 +26,13 @@ public abstract partial class Collider : Component
     internal nkast.Aether.Physics2D.Dynamics.Body? StaticBody { get; set; }
     internal ShapeFrame BuiltFrame { get; set; }
     internal bool IsPending { get; set; }
+    internal Vector4? BuiltKey { get; set; }
+
+    /// <summary>Engine shapes this collider had, for the same shape to come back unmade.</summary>
+    [KeptOnReuse] internal readonly ShapeCache Shapes = new();
+
+    /// <summary>The values besides the frame that the shape is made from, or null when shapes are never kept.</summary>
+    internal virtual Vector4? ShapeKey => null;
 
     /// <summary>A trigger area reports overlaps and blocks nothing; it can be switched at run time.</summary>
     [Field]

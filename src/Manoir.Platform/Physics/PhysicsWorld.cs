@@ -107,8 +107,13 @@ public sealed partial class PhysicsWorld
             DetachJoints(b);
             foreach (var c in b.Colliders)
             {
-                // The fixtures go with the engine's body; the colliders find a new home at the next flush.
-                if (c.Fixture != null) DropCandidates(c);
+                // The fixtures go with the engine's body (kept, for the body to come back with them);
+                // the colliders find a new home at the next flush.
+                if (c.Fixture != null)
+                {
+                    DropCandidates(c);
+                    Keep(c, c.Fixture, e, null);
+                }
                 c.Fixture = null;
                 c.Owner = null;
                 if (c.World == this && !c.IsPending) Requeue(c);
@@ -116,6 +121,7 @@ public sealed partial class PhysicsWorld
             b.Colliders.Clear();
             Engine.Remove(e);
             b.Engine = null;
+            b.SpareEngine = e;
             var at = _bodies.IndexOf(b);
             _bodies.RemoveAt(at);
             _engineBodies.RemoveAt(at);
@@ -209,7 +215,8 @@ public sealed partial class PhysicsWorld
     {
         if (b.World != this || b.Engine != null || !b.IsLive) return;
         var pose = PoseOf(b.Transform, b, out var angle);
-        var e = Engine.CreateBody(pose, angle, BodyType.Dynamic);
+        var e = b.SpareEngine is { } spare ? Rejoin(spare, pose, angle) : Engine.CreateBody(pose, angle, BodyType.Dynamic);
+        b.SpareEngine = null;
         e.Tag = b;
         b.ApplySettings(e);
         b.Engine = e;
@@ -225,6 +232,23 @@ public sealed partial class PhysicsWorld
         RefreshGravity(b);
         Rehome(b.SceneObject, b, root: true);
         MarkMassDirty(b);
+    }
+
+    /// <summary>An engine body that left the world comes back, placed anew, bare: its colliders take their kept fixtures again as they are built.</summary>
+    private ABody Rejoin(ABody e, AVector2 pose, float angle)
+    {
+        // The engine takes fixtures off a body only while the body is in the world.
+        Engine.Add(e);
+        var fixtures = e.FixtureList;
+        for (var i = fixtures.Count - 1; i >= 0; i--) e.Remove(fixtures[i]);
+        e.SetTransform(pose, angle);
+        e.Awake = true;
+        return e;
+    }
+
+    private static void Keep(Collider c, Fixture fixture, ABody? engine, ABody? staticBody)
+    {
+        if (c.BuiltKey is { } key) c.Shapes.Keep(fixture, engine, staticBody, c.BuiltFrame, key);
     }
 
     /// <summary>Colliders below a new body that belong to it now leave their old home.</summary>
@@ -255,25 +279,55 @@ public sealed partial class PhysicsWorld
         if (c.World != this || c.Fixture != null || !c.IsLive) return;
         var body = FindBody(c.SceneObject);
         var frame = FrameFor(c, body);
+        var key = c.ShapeKey;
         c.BuiltFrame = frame;
+        c.BuiltKey = key;
         c.Owner = body;
         body?.Colliders.Add(c);
-        var shape = c.MakeShape(frame);
-        if (shape == null) return;
         Fixture f;
         if (body != null)
         {
-            f = body.Engine!.CreateFixture(shape);
+            var e = body.Engine!;
+            if (key is { } k && c.Shapes.TakeForBody(e, frame, k) is { } kept)
+            {
+                // A kept fixture is set up before it goes back, so that the engine pairs it as it is now.
+                Configure(c, kept);
+                e.Add(kept);
+                f = kept;
+            }
+            else
+            {
+                if (c.MakeShape(frame) is not { } shape) return;
+                f = e.CreateFixture(shape);
+                Configure(c, f);
+            }
             MarkMassDirty(body);
         }
         else
         {
             var pose = PoseOf(c.Transform, c, out var angle);
-            var sb = Engine.CreateBody(pose, angle, BodyType.Static);
+            if (key is { } k && c.Shapes.TakeStatic(frame, k) is { } sb)
+            {
+                f = sb.FixtureList[0];
+                Configure(c, f);
+                Engine.Add(sb);
+                sb.SetTransform(pose, angle);
+            }
+            else
+            {
+                if (c.MakeShape(frame) is not { } shape) return;
+                sb = Engine.CreateBody(pose, angle, BodyType.Static);
+                f = sb.CreateFixture(shape);
+                Configure(c, f);
+            }
             sb.Tag = c;
             c.StaticBody = sb;
-            f = sb.CreateFixture(shape);
         }
+        c.Fixture = f;
+    }
+
+    private void Configure(Collider c, Fixture f)
+    {
         f.Tag = c;
         f.IsSensor = c.IsTrigger;
         f.Friction = c.Friction;
@@ -281,7 +335,6 @@ public sealed partial class PhysicsWorld
         var layer = c.SceneObject.Layer & 31;
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = (Category)Settings.CollisionMask(layer);
-        c.Fixture = f;
     }
 
     private void DestroyFixture(Collider c)
@@ -292,6 +345,7 @@ public sealed partial class PhysicsWorld
         {
             WakeTouching(c.StaticBody);
             Engine.Remove(c.StaticBody);
+            if (f != null) Keep(c, f, null, c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.Owner is { } owner)
@@ -302,6 +356,7 @@ public sealed partial class PhysicsWorld
                 owner.Engine.Remove(f);
                 owner.Engine.Awake = true;
                 MarkMassDirty(owner);
+                Keep(c, f, owner.Engine, null);
             }
         }
         c.Fixture = null;
@@ -459,6 +514,14 @@ public sealed partial class PhysicsWorld
             return;
         }
         t.ClearMoved();
+        if (t.SpareWatcher is PhysicsLink kept && kept.World == this)
+        {
+            // The link of an earlier stay in the world; it may still wait in the moved list.
+            t.SpareWatcher = null;
+            kept.Users = 1;
+            t.Watcher = kept;
+            return;
+        }
         t.Watcher = new PhysicsLink(this, t) { Users = 1 };
     }
 
@@ -467,7 +530,9 @@ public sealed partial class PhysicsWorld
         var t = o.Transform;
         if (t.Watcher is not PhysicsLink own || own.World != this) return;
         own.Users--;
-        if (own.Users <= 0) t.Watcher = null;
+        if (own.Users > 0) return;
+        t.Watcher = null;
+        t.SpareWatcher = own;
     }
 
     internal void LinkMoved(PhysicsLink link) => _moved.Add(link);

@@ -1,3 +1,4 @@
+using Manoir.Platform.Content;
 using Manoir.Platform.Animation;
 using Manoir.Platform.Maths;
 
@@ -19,7 +20,7 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
     private Sprite?[] _clipFrames = Array.Empty<Sprite?>();
 
     // Frames of every clip shown so far: an animator switches among a handful of clips all game long.
-    private readonly List<(AnimationClip Clip, Sprite?[] Frames)> _seen = new();
+    [KeptOnReuse] private readonly List<(AnimationClip Clip, Sprite?[] Frames)> _seen = new();
 
     protected internal override void Draw(DrawPass pass)
     {

@@ -91,6 +91,18 @@ public abstract partial class Behaviour : Component
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Scene!.Copy(original, position, rotation, parent);
 
+    /// <summary>
+    /// Like <see cref="Copy(Template, Vector3, Quaternion, Transform?)"/>, for what is copied again
+    /// and again and removed: the copy may be a removed copy of the same template made new again.
+    /// Keep no reference to it once it is removed.
+    /// </summary>
+    public SceneObject CopyPooled(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Scene!.CopyPooled(template.Root, position, rotation, parent);
+
+    /// <summary>A pooled copy (<see cref="CopyPooled(Template, Vector3, Quaternion, Transform?)"/>) of an object of the scene.</summary>
+    public SceneObject CopyPooled(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Scene!.CopyPooled(original, position, rotation, parent);
+
     /// <summary>Removes an object at the end of this frame, or after a delay of game time.</summary>
     public void Remove(SceneObject target, float delay = 0f) => Scene?.Remove(target, delay);
 
@@ -126,6 +138,13 @@ public abstract partial class Behaviour : Component
             yield return Wait.Seconds(period);
             action();
         }
+    }
+
+    internal override void ResetForReuse(bool enabled)
+    {
+        base.ResetForReuse(enabled);
+        Started = false;
+        Hooks = HookSet.None;
     }
 
     // ---- dispatch -------------------------------------------------------------------------

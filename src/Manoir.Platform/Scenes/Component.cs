@@ -72,6 +72,15 @@ public abstract class Component
     /// <summary>Called when the component stops being live.</summary>
     protected internal virtual void OnNotLive() { }
 
+    /// <summary>A pooled copy's component starts again as a new one: not created, not removed, enabled as given.</summary>
+    internal virtual void ResetForReuse(bool enabled)
+    {
+        _enabled = enabled;
+        IsRemoved = false;
+        Created = false;
+        IsLive = false;
+    }
+
     internal void ObjectBecameActive()
     {
         if (IsRemoved) return;

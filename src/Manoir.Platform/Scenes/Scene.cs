@@ -14,6 +14,8 @@ public sealed partial class Scene
     private readonly List<SceneObject> _pendingRemovals = new();
     private readonly List<Component> _pendingComponentRemovals = new();
     private readonly List<(SceneObject Target, double Remaining)> _timedRemovals = new();
+    private readonly List<SceneObject> _removedPooled = new();
+    private readonly CopyPool _pool;
 
     internal Scene(Game game, string name, int buildIndex, string? sourcePath)
     {
@@ -22,6 +24,7 @@ public sealed partial class Scene
         BuildIndex = buildIndex;
         SourcePath = sourcePath;
         Routines = new RoutineScheduler(game.Log);
+        _pool = new CopyPool(game);
         InitSystems();
     }
 
@@ -49,6 +52,9 @@ public sealed partial class Scene
     /// <summary>Number of live behaviours with each per-frame hook (for tests and benchmarks).</summary>
     public (int Frame, int LateFrame, int PhysicsStep, int PendingStart) HookCounts =>
         (Hooks.Frame.Count, Hooks.LateFrame.Count, Hooks.PhysicsStep.Count, Hooks.PendingStart.Count);
+
+    /// <summary>Removed pooled copies waiting to be reused (for tests and benchmarks).</summary>
+    public int PooledSpareCount => _pool.SpareCount;
 
     /// <summary>Number of routines that have not ended.</summary>
     public int RoutineCount => Routines.Count;
@@ -87,9 +93,23 @@ public sealed partial class Scene
     internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
 
     /// <summary>Copies an object tree (a template's root or an object of a scene) into this scene.</summary>
-    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Place(ObjectCopier.Copy(Game, original), original, position, rotation, parent);
+
+    /// <summary>
+    /// Copies like <see cref="Copy"/>, for objects copied again and again and removed (what
+    /// spawners release): once removed, the copy waits in the scene's pool and the next pooled copy
+    /// of the same original reuses it, made exactly as a new copy would be (fields, flags,
+    /// placement, create and start hooks to come). Keep no reference to a pooled copy once it is removed.
+    /// </summary>
+    public SceneObject CopyPooled(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = ObjectCopier.Copy(Game, original);
+        if (!Game.Options.PoolCopies) return Copy(original, position, rotation, parent);
+        return Place(_pool.Take(original), original, position, rotation, parent);
+    }
+
+    private SceneObject Place(SceneObject copy, SceneObject original, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         copy.Transform.SetLocal(position, rotation, original.Transform.LocalScale);
         if (parent != null)
         {
@@ -212,6 +232,7 @@ public sealed partial class Scene
         _roots.Clear();
         _pendingRemovals.Clear();
         _timedRemovals.Clear();
+        _pool.Clear();
         Routines.Clear();
         IsRunning = false;
         ShutdownSystems();
@@ -251,8 +272,36 @@ public sealed partial class Scene
             _pendingComponentRemovals.Clear();
         }
         // Removals asked for by disable hooks of removed objects are applied in the same pass.
-        for (var i = 0; i < _pendingRemovals.Count; i++) RemoveNow(_pendingRemovals[i]);
+        for (var i = 0; i < _pendingRemovals.Count; i++)
+        {
+            var target = _pendingRemovals[i];
+            if (target.IsRemoved) continue;
+            RemoveNow(target);
+            if (target.PoolOrigin != null) _removedPooled.Add(target);
+        }
         _pendingRemovals.Clear();
+        // Spares are parked after the pass, so that no removal of this pass reaches a reused copy.
+        for (var i = 0; i < _removedPooled.Count; i++) Park(_removedPooled[i]);
+        _removedPooled.Clear();
+    }
+
+    private void Park(SceneObject copy)
+    {
+        for (var i = _timedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (IsInTree(_timedRemovals[i].Target, copy)) _timedRemovals.RemoveAt(i);
+        }
+        copy.LeaveScene();
+        _pool.Park(copy);
+    }
+
+    private static bool IsInTree(SceneObject o, SceneObject root)
+    {
+        for (var x = o; x != null; x = x.Parent)
+        {
+            if (x == root) return true;
+        }
+        return false;
     }
 
     private void RemoveNow(SceneObject target)
@@ -269,13 +318,16 @@ public sealed partial class Scene
     private static void MarkRemoved(SceneObject o)
     {
         o.IsRemoved = true;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.IsRemoved = true;
             c.RefreshLive();
             c.OnDetached();
         }
-        foreach (var child in o.Transform.Children) MarkRemoved(child.Owner);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkRemoved(children[i].Owner);
     }
 
     /// <summary>Calls a hook and keeps the game going if it throws: the failure goes to the log.</summary>

@@ -54,7 +54,7 @@ public sealed class SceneObject
     public long CreationIndex { get; internal set; }
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ObjectComponents Components => new(_components);
 
     /// <summary>The object's parent object, or null at the top level.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
@@ -138,9 +138,10 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy && _scene != null) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;
@@ -151,7 +152,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeInHierarchy && _scene != null) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Owner.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The child object with the given name (or slash path), or null.</summary>
@@ -175,13 +177,15 @@ public sealed class SceneObject
     internal void JoinScene(Scene scene)
     {
         _scene = scene;
-        foreach (var child in Transform.Children) child.Owner.JoinScene(scene);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.JoinScene(scene);
     }
 
     internal void LeaveScene()
     {
         _scene = null;
-        foreach (var child in Transform.Children) child.Owner.LeaveScene();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.LeaveScene();
     }
 
     internal void OnParentChanged(Scene? oldScene)
@@ -218,6 +222,24 @@ public sealed class SceneObject
         for (var i = 0; i < children.Count; i++) children[i].Owner.RefreshActive();
     }
 
+    /// <summary>The original a pooled copy was made from (on the copy's top object), or null.</summary>
+    internal SceneObject? PoolOrigin { get; set; }
+
+    /// <summary>A parked pooled object starts again as a new copy of <paramref name="original"/> would: same name, tag, layer, flag and placement.</summary>
+    internal void ResetForReuse(SceneObject original, long creationIndex)
+    {
+        Name = original.Name;
+        Tag = original.Tag;
+        Layer = original.Layer;
+        _activeSelf = original._activeSelf;
+        _activeInHierarchy = false;
+        _scene = null;
+        IsRemoved = false;
+        IsRemovalPending = false;
+        CreationIndex = creationIndex;
+        Transform.ResetForReuse(original.Transform);
+    }
+
     /// <summary>Used when a scene starts running: every object already active gets its hooks.</summary>
     internal void ActivateTreeAtStart()
     {
@@ -231,7 +253,8 @@ public sealed class SceneObject
     internal void ComputeActiveQuiet()
     {
         _activeInHierarchy = _activeSelf && !IsRemoved && _scene != null && (Parent?._activeInHierarchy ?? true);
-        foreach (var child in Transform.Children) child.Owner.ComputeActiveQuiet();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.ComputeActiveQuiet();
     }
 
     public override string ToString() => $"SceneObject({Path})";

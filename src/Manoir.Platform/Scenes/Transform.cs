@@ -31,7 +31,7 @@ public sealed class Transform
     public Transform? Parent => _parent;
 
     /// <summary>Children in their order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;
@@ -47,6 +47,9 @@ public sealed class Transform
 
     /// <summary>Called when this transform's world placement changes because code moved it or an ancestor.</summary>
     internal ITransformWatcher? Watcher { get; set; }
+
+    /// <summary>A pooled copy's watcher from its last life, for the system that watched it to take again.</summary>
+    internal ITransformWatcher? SpareWatcher { get; set; }
 
     /// <summary>Clears <see cref="Moved"/>.</summary>
     public void ClearMoved()
@@ -247,6 +250,14 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+    }
+
+    /// <summary>A pooled copy's transform starts again as a new one, placed as <paramref name="original"/> is.</summary>
+    internal void ResetForReuse(Transform original)
+    {
+        Watcher = null;
+        Moved = false;
+        SetLocal(original._localPosition, original._localRotation, original._localScale);
     }
 
     /// <summary>Sets local position, rotation and scale without a recompute per value.</summary>

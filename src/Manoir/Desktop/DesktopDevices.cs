@@ -29,6 +29,7 @@ internal static class DesktopDevices
         Seed = o.Seed,
         Version = o.Version,
         DeterministicLoading = o.DeterministicLoading,
+        PoolCopies = o.PoolCopies,
         Log = o.Log,
         App = o.App,
         InputDevice = o.InputDevice,

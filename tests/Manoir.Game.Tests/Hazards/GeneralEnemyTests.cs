@@ -155,8 +155,10 @@ public sealed class GeneralEnemyTests
         h.Step(40);
         var barrel = Assert.Single(h.Named("BarrelRolling"));
         Assert.Equal("Enemy", barrel.Tag);
-        h.Step(60);                                   // 6 units a second: it has reached x 5.4 and gone
-        Assert.True(barrel.IsRemoved);
+        // 6 units a second: within a second it reaches x 5.4 and goes (to the pool, for a later barrel).
+        var run = h.StepUntil(() => barrel.IsRemoved, 61);
+        Assert.True(run <= 60, "the barrel is gone within a second");
+        h.Step(60 - run);
         Assert.InRange(h.Named("BarrelRolling").Count, 1, 2);
         h.AssertNoErrors();
     }

@@ -48,16 +48,31 @@ internal static class TrapRoom
 public sealed class SpikeTrapTests
 {
     /// <summary>Steps until a spike has been dropped since the call; the frames run, or -1 after <paramref name="max"/>.</summary>
-    private static int UntilDrop(HeadlessGame h, HashSet<SceneObject> seen, int max = 200)
+    private static int UntilDrop(HeadlessGame h, Drops seen, int max = 200)
     {
         for (var i = 1; i <= max; i++)
         {
             h.Step();
-            var fresh = h.Spikes().Where(s => !seen.Contains(s)).ToList();
+            var fresh = h.Spikes().Where(s => !seen.Copies.Contains(s.CreationIndex)).ToList();
             foreach (var s in fresh) seen.Add(s);
             if (fresh.Count > 0) return i;
         }
         return -1;
+    }
+
+    /// <summary>The spikes dropped so far, each once: a spike removed and reused by the pool comes back as a new copy, with a new creation index.</summary>
+    private sealed class Drops
+    {
+        public readonly HashSet<long> Copies = new();
+        public readonly List<SceneObject> Spikes = new();
+
+        public int Count => Copies.Count;
+
+        public void Add(SceneObject spike)
+        {
+            Copies.Add(spike.CreationIndex);
+            Spikes.Add(spike);
+        }
     }
 
     [Theory]
@@ -73,10 +88,10 @@ public sealed class SpikeTrapTests
         Assert.True(trap.actif);
         Assert.InRange(trap.interval, SpikeSpawner.MinInterval, SpikeSpawner.MaxInterval);
 
-        var seen = new HashSet<SceneObject>();
+        var seen = new Drops();
         var frames = UntilDrop(h, seen) + 1;
         Assert.InRange(frames, 30, 91);
-        var spike = Assert.Single(seen);
+        var spike = Assert.Single(seen.Spikes);
         Assert.Equal("Enemy", spike.Tag);
         Assert.Null(spike.Transform.Parent);
         Assert.Equal(new Vector3(2f, 2f, 0f), spike.Transform.LocalScale);
@@ -96,10 +111,10 @@ public sealed class SpikeTrapTests
         h.PutHero(TrapRoom.TrapX - 1.5f);
         h.Step();
         h.PutHero(TrapRoom.TrapX + 1f);               // moved during the wait, still in the trap
-        var seen = new HashSet<SceneObject>();
+        var seen = new Drops();
         Assert.NotEqual(-1, UntilDrop(h, seen));
         var x = h.Object("hero").Transform.Position.X;
-        Assert.Equal(x - offSet, seen.First().Transform.Position.X, 2);
+        Assert.Equal(x - offSet, seen.Spikes.First().Transform.Position.X, 2);
     }
 
     [Fact]
@@ -107,7 +122,7 @@ public sealed class SpikeTrapTests
     {
         using var h = TrapRoom.Load();
         var trap = h.Get<SpikeSpawner>("trap");
-        var seen = new HashSet<SceneObject>();
+        var seen = new Drops();
         h.PutHero(TrapRoom.TrapX);
         for (var i = 0; i < 3; i++) Assert.NotEqual(-1, UntilDrop(h, seen));
 
@@ -136,7 +151,7 @@ public sealed class SpikeTrapTests
         var body = enemy.AddComponent<Body>();
         body.IsKinematic = true;
         enemy.AddComponent<BoxCollider>().IsTrigger = true;
-        var seen = new HashSet<SceneObject>();
+        var seen = new Drops();
         h.Step(2);
 
         enemy.Transform.Position = new Vector3(TrapRoom.TrapX, 2f, 0f);
@@ -176,7 +191,7 @@ public sealed class SpikeTrapTests
         using (var first = TrapRoom.Load())
         {
             first.PutHero(TrapRoom.TrapX);
-            dropFrame = UntilDrop(first, new HashSet<SceneObject>());
+            dropFrame = UntilDrop(first, new Drops());
             Assert.NotEqual(-1, dropFrame);
         }
 

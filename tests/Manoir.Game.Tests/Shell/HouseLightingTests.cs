@@ -1,11 +1,13 @@
 using System.Numerics;
+using Manoir.Game.Events;
+using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 
 namespace Manoir.Game.Tests.Shell;
 
-/// <summary>The house's light: dim rooms, cold darkness below ground with the hero's own light, the fire's light dying with it, the ending lit.</summary>
+/// <summary>The house's light: dim rooms with lights of their own, cold darkness below ground with the hero's own light, moonlight outside, the fire's light dying with it, the ending lit.</summary>
 public sealed class HouseLightingTests
 {
     private static Manoir.Platform.Headless.HeadlessGame House()
@@ -79,5 +81,55 @@ public sealed class HouseLightingTests
         Assert.True(dying > lit + 0.05f, $"shade {lit} while the fire burned, {dying} a second after");
         h.Step(70);
         Assert.True(darkness.ShadeAt(at) > dying + 0.05f, "the fire's light is out two seconds after the fire");
+    }
+
+    private static readonly string[] OutsideRooms = ["Jardin", "Balcon1", "Balcon2", "Toit", "Cimetierre", "ToitDuClocher"];
+
+    /// <summary>Each room's lights, leaving out the gems' faint glows.</summary>
+    private static Dictionary<Room, List<LightSource>> RoomLights(Manoir.Platform.Headless.HeadlessGame h)
+    {
+        var byRoom = new Dictionary<Room, List<LightSource>>();
+        foreach (var root in h.Scene.Roots)
+        {
+            if (root.GetComponent<Room>() is not { } room) continue;
+            var lights = new List<LightSource>();
+            root.GetComponentsInChildren(lights, includeInactive: true);
+            lights.RemoveAll(l => l.SceneObject.GetComponentInParent<PrendreObjet>() != null);
+            byRoom[room] = lights;
+        }
+        return byRoom;
+    }
+
+    [Fact]
+    public void Every_room_carries_a_light_of_its_own()
+    {
+        using var h = House();
+        var rooms = RoomLights(h);
+        Assert.Equal(28, rooms.Count);
+        var unlit = rooms.Where(r => r.Value.Count == 0).Select(r => r.Key.SceneObject.Name);
+        Assert.Empty(unlit);
+    }
+
+    [Fact]
+    public void Below_ground_the_lights_are_weak_and_outside_the_moon_shines_cold()
+    {
+        using var h = House();
+        var undergroundBelow = h.Get<HouseLighting>("Main Camera").undergroundBelow;
+        var rooms = RoomLights(h);
+        var underground = rooms.Where(r => r.Key.CameraPosition.Y < undergroundBelow).ToList();
+        Assert.Contains(underground, r => r.Key.SceneObject.Name == "Cave");
+
+        // Down there the hero's own light carries the room: no lamp or fire floods it.
+        foreach (var (room, lights) in underground)
+            foreach (var light in lights)
+                Assert.True(light.intensity <= 0.55f && light.radius <= 4.5f,
+                    $"{light.SceneObject.Path}: radius {light.radius}, intensity {light.intensity} is too strong below ground");
+
+        foreach (var name in OutsideRooms)
+        {
+            var lights = rooms.Single(r => r.Key.SceneObject.Name == name).Value;
+            Assert.True(lights.Any(l => l.color.B > l.color.R && l.radius >= 12f),
+                $"{name} has no wide, cold moonlight");
+        }
     }
 }

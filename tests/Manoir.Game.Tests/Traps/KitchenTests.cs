@@ -120,8 +120,10 @@ public sealed class KitchenTests
         Assert.True(flying.Transform.Position.X < -100f, "flies left at 10 u/s");
 
         // From -100 to -123 takes 2.3 s: each knife is gone before the second one after it leaves.
-        h.Step(240);
-        Assert.True(flying.IsRemoved);
+        // (Once gone it waits in the pool, and a later throw makes it new again.)
+        var flight = h.StepUntil(() => flying.IsRemoved, 241);
+        Assert.True(flight <= 240, "the knife is gone within four seconds");
+        h.Step(240 - flight);
         Assert.InRange(h.CountNamed("knife"), 2, 3);
         h.AssertNoErrors();
     }

@@ -19,6 +19,7 @@ public sealed class DesktopDevicesTests
             Seed = 42,
             Version = "9.9.9",
             DeterministicLoading = true,
+            PoolCopies = false,
             Log = log,
             App = new Platform.App.HeadlessAppServices(log, "t"),
             InputDevice = new NoInputDevice(),

@@ -46,7 +46,7 @@ public sealed class Couteaux : Behaviour
             return;
         }
         var from = templateObject.Transform.Position;
-        var knife = Copy(templateObject, new Vector3(from.X + origineOffset, from.Y, 0f), Quaternion.Identity);
+        var knife = CopyPooled(templateObject, new Vector3(from.X + origineOffset, from.Y, 0f), Quaternion.Identity);
         knife.Transform.LocalScale = KnifeScale;
         var flight = knife.GetComponent<CouteauTranslation>();
         if (flight != null) flight.Enabled = true;
