@@ -247,7 +247,7 @@ public static class HouseRules
         var wingRooms = rooms.Where(r => r.wing != Wing.Core).ToList();
         foreach (var root in scene.Roots)
         {
-            if (root.GetComponent<Room>() != null || root.GetComponent<WingPart>() != null) continue;
+            if (root.GetComponent<Room>() != null || root.GetComponent<WingMember>() != null) continue;
             if (root.GetComponent<Porte>() is { room.Length: > 0 }) continue;   // a door between the wings, on with either
             if (!HasBodyOrLooks(root)) continue;   // controllers and the UI take no room
             if (root.Transform.Position == Vector3.Zero) continue;   // not placed: effects that go where they are needed

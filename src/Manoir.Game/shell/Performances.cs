@@ -7,7 +7,7 @@ namespace Manoir.Game.Shell;
 /// <summary>
 /// Keeps one wing of the house active: the wing the camera is not in is switched off, once each
 /// time the camera crosses x = 36. The wings' rooms say which wing they belong to (<see cref="Room"/>,
-/// <see cref="WingPart"/>). At the end of the game both wings are on and the final song plays once.
+/// <see cref="WingMember"/>). At the end of the game both wings are on and the final song plays once.
 /// </summary>
 public sealed class Performances : Behaviour
 {
@@ -35,7 +35,7 @@ public sealed class Performances : Behaviour
         // Every top-level object that says it belongs to a wing: the wings' rooms and their parts.
         foreach (var root in Scene!.Roots)
         {
-            var wing = root.GetComponent<Room>()?.wing ?? root.GetComponent<WingPart>()?.wing ?? Wing.Core;
+            var wing = root.GetComponent<Room>()?.wing ?? root.GetComponent<WingMember>()?.wing ?? Wing.Core;
             if (wing == Wing.Left) _left.Add(root);
             else if (wing == Wing.Right) _right.Add(root);
         }

@@ -143,7 +143,7 @@ public sealed class PerformancesTests
     private static HeadlessGame Load(float cameraX, RecordingAudio? audio = null)
     {
         var rooms = string.Concat(RightWing.Select(n => (Name: n, Wing: "Right")).Concat(LeftWing.Select(n => (Name: n, Wing: "Left")))
-            .Select(r => $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingPart\n        wing: {r.Wing}\n"));
+            .Select(r => $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingMember\n        wing: {r.Wing}\n"));
         var h = Games.Create(audio, extra: r => r.Register<ActivationLog>());
         h.LoadYaml(FormattableString.Invariant($"""
             objects:

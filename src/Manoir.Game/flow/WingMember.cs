@@ -6,7 +6,7 @@ namespace Manoir.Game.Flow;
 /// Marks a top-level object that is not a room (a room's foreground layer) as part of a wing, so
 /// that it is switched with the wing.
 /// </summary>
-public sealed class WingPart : Behaviour
+public sealed class WingMember : Behaviour
 {
     public Wing wing = Wing.Core;
 }
