@@ -30,20 +30,12 @@ public static class StartScene
         var scene = game.Scene;
         var found = doorName.Contains('/') ? scene?.FindByPath(doorName) : scene?.FindIncludingInactive(doorName);
         var door = found?.GetComponent<Game.Flow.Porte>();
-        var hero = scene?.FindIncludingInactive("hero");
-        var camera = scene?.FindIncludingInactive("Main Camera");
-        if (door == null || hero == null || camera == null)
+        if (door == null || scene?.FindIncludingInactive("hero") == null)
         {
-            game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero and camera.");
+            game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero.");
             return false;
         }
-        var at = door.respawnX == 0f || door.respawnY == 0f
-            ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
-            : new Vector2(door.respawnX, door.respawnY);
-        camera.Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
-        hero.Transform.Position = new Vector3(at.X, at.Y, -1f);
-        // A death brings him back here too, as if the door had been passed.
-        if (hero.GetComponentInChildren<Game.Flow.Mort>() is { } mort) (mort.respawnX, mort.respawnY) = (at.X, at.Y);
+        door.BringHeroIn();
         return true;
     }
 

@@ -55,6 +55,15 @@ internal static class Games
     public static string ContentRoot =>
         Platform.Content.ContentRoot.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("content/build.yaml not found above the test binaries.");
 
+    /// <summary>The real house, loaded and its first frame run.</summary>
+    public static HeadlessGame House(RecordingAudio? audio = null, string? prefsPath = null)
+    {
+        var h = Create(audio, prefsPath: prefsPath);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        return h;
+    }
+
     public static HeadlessGame Create(RecordingAudio? audio = null, int seed = 1, string? contentRoot = null,
         string? prefsPath = null, string version = "0.0.0", int screenWidth = 1280, int screenHeight = 720,
         Action<ComponentRegistry>? extra = null, string? bindingsPath = null, bool poolCopies = true)

@@ -20,9 +20,7 @@ public sealed class HouseBellTowerTests
 {
     private static HeadlessGame House(RecordingAudio? audio = null, string? prefsPath = null)
     {
-        var h = Games.Create(audio, prefsPath: prefsPath);
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        var h = Games.House(audio, prefsPath: prefsPath);
         return h;
     }
 

@@ -16,13 +16,7 @@ namespace Manoir.Game.Tests;
 /// </summary>
 public sealed class HouseChapelTests
 {
-    private static HeadlessGame House()
-    {
-        var h = Games.Create();
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
-        return h;
-    }
+    private static HeadlessGame House() => Games.House();
 
     private static Room RoomOf(HeadlessGame h, string name) => h.Object(name).GetComponent<Room>()!;
 
@@ -95,9 +89,7 @@ public sealed class HouseChapelTests
     public void The_altars_smoke_goes_out_when_the_hero_comes_up_onto_the_altar_and_the_organ_sounds_on_its_loft()
     {
         var audio = new RecordingAudio();
-        using var h = Games.Create(audio);
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        using var h = Games.House(audio);
         var west = h.Scene.FindByPath("Chapelle/AltarSmokeWest")!.GetComponent<ParticleEffect>()!;
         var east = h.Scene.FindByPath("Chapelle/AltarSmokeEast")!.GetComponent<ParticleEffect>()!;
         HouseWestWingTests.EnterBy(h, "Chapelle/DoorEast");

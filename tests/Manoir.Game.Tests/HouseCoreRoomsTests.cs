@@ -25,11 +25,7 @@ public sealed class HouseCoreRoomsTests
         h.Game.Scenes.ApplyPending();
         var door = h.Scene.FindByPath(doorPath)?.GetComponent<Porte>();
         Assert.True(door != null, $"no door {doorPath}");
-        var at = door!.respawnX == 0f || door.respawnY == 0f
-            ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
-            : new Vector2(door.respawnX, door.respawnY);
-        h.Object("Main Camera").Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
-        h.Object("hero").Transform.Position = new Vector3(at.X, at.Y, -1f);
+        door!.BringHeroIn();
         return h;
     }
 

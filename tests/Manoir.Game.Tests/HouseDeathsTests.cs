@@ -90,7 +90,7 @@ public sealed class HouseDeathsTests
                 Assert.True(lastDoor != null, $"{mark.Value.Where}: no door passed before the death");
                 Assert.True(lastDoor.SceneObject.Path.StartsWith(mark.Value.Room, StringComparison.Ordinal),
                     $"{mark.Value.Where}: the last door passed is {lastDoor.SceneObject.Path}, not one of {mark.Value.Room}");
-                var respawn = HouseRules.RespawnPoint(lastDoor);
+                var respawn = lastDoor.RespawnPoint;
                 Assert.True(Vector2.Distance(respawn, hero.XY()) < 0.05f,
                     $"{mark.Value.Where}: the hero comes back at {hero.XY()}, not at {lastDoor.SceneObject.Path}'s respawn point {respawn}");
                 deaths++;

@@ -17,13 +17,7 @@ namespace Manoir.Game.Tests;
 /// </summary>
 public sealed class HouseEastWingTests
 {
-    private static HeadlessGame LoadHouse()
-    {
-        var h = Games.Create();
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
-        return h;
-    }
+    private static HeadlessGame LoadHouse() => Games.House();
 
     /// <summary>Puts the hero, still, at a point of a room (his feet there).</summary>
     private static SceneObject PutHero(HeadlessGame h, string room, float x, float y)
@@ -66,9 +60,7 @@ public sealed class HouseEastWingTests
     public void Crossing_the_music_room_sounds_each_key_the_hero_lands_on_and_plays_the_rooms_piece()
     {
         var audio = new RecordingAudio();
-        using var h = Games.Create(audio);
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        using var h = Games.House(audio);
         HouseWestWingTests.EnterBy(h, "Musique/DoorUp");
         Play(h, "Musique.txt");
         for (var key = 1; key <= 5; key++)

@@ -12,9 +12,7 @@ public sealed class HouseLiftDoorTests
     [InlineData(true)]
     public void Walking_into_the_lift_door_is_stopped_without_the_key_and_opens_it_with_the_key(bool hasKey)
     {
-        using var h = Games.Create();
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        using var h = Games.House();
         if (hasKey) h.Game.Prefs.SetInt(ElevatorDoor.KeyPreference, 1);
 
         // The door's solid box, found on the door by name: the hero starts two units left of it, on its floor.

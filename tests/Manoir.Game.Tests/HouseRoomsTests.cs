@@ -13,13 +13,7 @@ namespace Manoir.Game.Tests;
 /// <summary>The house as its rooms describe it: rooms, doors, wings, fixed points and respawn points.</summary>
 public sealed class HouseRoomsTests
 {
-    private static HeadlessGame LoadHouse()
-    {
-        var h = Games.Create();
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
-        return h;
-    }
+    private static HeadlessGame LoadHouse() => Games.House();
 
     private static List<Room> Rooms(HeadlessGame h) =>
         h.Scene.Roots.Select(r => r.GetComponent<Room>()).OfType<Room>().ToList();
@@ -91,9 +85,7 @@ public sealed class HouseRoomsTests
         var failures = new List<string>();
         foreach (var door in Doors(h).Where(d => d.moveRespawn && which(d)))
         {
-            var at = door.respawnX == 0f || door.respawnY == 0f
-                ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
-                : new Vector2(door.respawnX, door.respawnY);
+            var at = door.RespawnPoint;
             camera.Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
             h.Step(2);   // the wing of the door's room comes on
             var lives = mort.Lives;

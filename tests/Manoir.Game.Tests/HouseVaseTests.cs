@@ -14,9 +14,7 @@ public sealed class HouseVaseTests
     [Fact]
     public void The_vase_pushed_into_the_hole_breaks_in_the_entrance_hall_shows_the_key_and_draws_the_pursuer()
     {
-        using var h = Games.Create(new RecordingAudio());
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        using var h = Games.House(new RecordingAudio());
         HouseWestWingTests.EnterBy(h, "Reception/DoorDown");
         h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "rooms", "Reception.txt")));
         var key = h.Get<PrendreObjet>("EntreeKey");

@@ -18,9 +18,7 @@ public sealed class HouseWestWingTests
 {
     private static HeadlessGame House(bool withKey = false)
     {
-        var h = Games.Create();
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
+        var h = Games.House();
         if (withKey) h.Game.Prefs.SetInt("EntreeKey", 1);
         else h.Game.Prefs.DeleteKey("EntreeKey");
         return h;
@@ -31,13 +29,7 @@ public sealed class HouseWestWingTests
     {
         var door = h.Scene.FindByPath(doorPath)?.GetComponent<Porte>();
         Assert.True(door != null, $"no door {doorPath}");
-        var at = door.respawnX == 0f || door.respawnY == 0f
-            ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
-            : new Vector2(door.respawnX, door.respawnY);
-        h.Object("Main Camera").Transform.Position = new Vector3(door.camX, door.camY, door.camZ);
-        h.Object("hero").Transform.Position = new Vector3(at.X, at.Y, -1f);
-        var mort = h.Get<Mort>("Hbody");
-        (mort.respawnX, mort.respawnY) = (at.X, at.Y);
+        door.BringHeroIn();
         h.Step(2);
     }
 

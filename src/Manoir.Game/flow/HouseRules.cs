@@ -167,18 +167,13 @@ public static class HouseRules
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    /// <summary>Where a door puts the hero back: its respawn point, or its own position.</summary>
-    public static Vector2 RespawnPoint(Porte door) => door.respawnX == 0f || door.respawnY == 0f
-        ? new Vector2(door.Transform.Position.X, door.Transform.Position.Y)
-        : new Vector2(door.respawnX, door.respawnY);
-
     private static void CheckRespawns(Scene scene, List<Room> rooms, List<Porte> doors, int ground, List<string> problems)
     {
         var physics = scene.Physics;
         var hits = new Collider[32];
         foreach (var door in doors.Where(d => d.moveRespawn))
         {
-            var at = RespawnPoint(door);
+            var at = door.RespawnPoint;
             var where = $"house: {At(RoomAt(rooms, at), at)}: the respawn point of {door.SceneObject.Path}";
             if (physics.OverlapPoint(at, ground) != null)
             {

@@ -67,17 +67,26 @@ public sealed class Porte : Behaviour
         Msg.Write(this, "Message", RoomName);
         if (!moveRespawn) return;
         var mort = Find("Hbody")?.GetComponent<Mort>();
-        if (mort == null) return;
-        if (respawnX == 0f || respawnY == 0f)
-        {
-            var p = Transform.Position;
-            mort.respawnX = p.X;
-            mort.respawnY = p.Y;
-        }
-        else
-        {
-            mort.respawnX = respawnX;
-            mort.respawnY = respawnY;
-        }
+        if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
+    }
+
+    /// <summary>Where the door puts the hero back after a death: its respawn point, or its own position.</summary>
+    public Vector2 RespawnPoint => respawnX == 0f || respawnY == 0f
+        ? new Vector2(Transform.Position.X, Transform.Position.Y)
+        : new Vector2(respawnX, respawnY);
+
+    /// <summary>
+    /// Brings the hero in by this door, as if he had just come through it: on its respawn point,
+    /// the view on its room, and a death bringing him back here (tools and tests that start at a door).
+    /// </summary>
+    public void BringHeroIn()
+    {
+        var at = RespawnPoint;
+        var camera = Scene!.FindIncludingInactive("Main Camera");
+        if (camera != null) camera.Transform.Position = new Vector3(camX, camY, camZ);
+        var hero = Scene.FindIncludingInactive("hero");
+        if (hero == null) return;
+        hero.Transform.Position = new Vector3(at.X, at.Y, -1f);
+        if (hero.GetComponentInChildren<Mort>() is { } mort) (mort.respawnX, mort.respawnY) = (at.X, at.Y);
     }
 }

@@ -11,13 +11,7 @@ namespace Manoir.Game.Tests.Player;
 /// <summary>What the house shows of the hero's jumps, landings, deaths and gems, and of the doors' room names.</summary>
 public sealed class HeroFeedbackTests
 {
-    private static Manoir.Platform.Headless.HeadlessGame House()
-    {
-        var h = Games.Create(new RecordingAudio());
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
-        return h;
-    }
+    private static Manoir.Platform.Headless.HeadlessGame House() => Games.House(new RecordingAudio());
 
     [Fact]
     public void A_lost_life_bursts_and_flashes_the_dead_pose_where_it_happened_while_the_hero_is_already_back()

@@ -10,13 +10,7 @@ namespace Manoir.Game.Tests.Shell;
 /// <summary>The house's light: dim rooms with lights of their own, cold darkness below ground with the hero's own light, moonlight outside, the fire's light dying with it, the ending lit.</summary>
 public sealed class HouseLightingTests
 {
-    private static Manoir.Platform.Headless.HeadlessGame House()
-    {
-        var h = Games.Create(new RecordingAudio());
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Step();
-        return h;
-    }
+    private static Manoir.Platform.Headless.HeadlessGame House() => Games.House(new RecordingAudio());
 
     [Fact]
     public void Rooms_are_dim_below_ground_dark_and_cold_and_the_ending_lights_the_whole_house()
