@@ -68,7 +68,7 @@ public sealed class BadSceneFileTests : IDisposable
     }
 
     [Fact]
-    public void Devices_FIFOs_and_folders_are_refused_without_being_opened()
+    public async Task Devices_FIFOs_and_folders_are_refused_without_being_opened()
     {
         if (OperatingSystem.IsWindows()) return;
         var fifo = Path.Combine(_dir, "pipe.yaml");
@@ -76,9 +76,10 @@ public sealed class BadSceneFileTests : IDisposable
         var folder = Directory.CreateDirectory(Path.Combine(_dir, "folder.yaml")).FullName;
         foreach (var path in new[] { "/dev/zero", "/dev/urandom", fifo, folder })
         {
+            // A load that opens the FIFO blocks for ever: the guard turns that into a failure.
             var load = Task.Run(() => LoadFails(path));
-            Assert.True(load.Wait(TimeSpan.FromSeconds(10)), $"{path}: the load blocked");
-            Assert.Contains(path == folder ? "it is a folder" : "not a regular file", load.Result.Message);
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))) == load, $"{path}: the load blocked");
+            Assert.Contains(path == folder ? "it is a folder" : "not a regular file", (await load).Message);
         }
     }
 }

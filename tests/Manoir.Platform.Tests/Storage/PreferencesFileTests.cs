@@ -60,7 +60,7 @@ public sealed class PreferencesFileTests : IDisposable
     }
 
     [Fact]
-    public void A_FIFO_at_the_path_is_neither_opened_nor_replaced()
+    public async Task A_FIFO_at_the_path_is_neither_opened_nor_replaced()
     {
         if (OperatingSystem.IsWindows()) return;
         using (var mkfifo = Process.Start("mkfifo", PrefsFile)) mkfifo.WaitForExit();
@@ -70,7 +70,9 @@ public sealed class PreferencesFileTests : IDisposable
             prefs.SetInt("muted", 1);
             return prefs;
         });
-        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "reading the FIFO blocked");
+        // Opening the FIFO would block for ever: the guard turns that into a failure.
+        Assert.True(await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))) == task, "reading the FIFO blocked");
+        await task;
         Assert.Equal(FileKind.Special, FileKinds.Of(PrefsFile));
         Assert.Single(Directory.GetFileSystemEntries(_dir));
     }

@@ -34,7 +34,7 @@ public sealed class StartWindowTests : IDisposable
     public void A_start_scene_that_cannot_be_loaded_ends_the_window_run_with_the_reason()
     {
         var run = ProgramRun.Start("--scene", "nowhere", "--mute", "--prefs", Prefs, "--frames", "5");
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.Contains(run.Errors, e => e.Contains("--scene 'nowhere'"));
     }
 
@@ -46,7 +46,7 @@ public sealed class StartWindowTests : IDisposable
         File.WriteAllText(Path.Combine(content, "build.yaml"), "scenes: [\n  - name: {\n");
         var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content },
             "--mute", "--prefs", Prefs, "--frames", "5");
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.Contains(run.Errors, e => e.StartsWith("error: ", StringComparison.Ordinal) && e.Contains("build.yaml"));
     }
 }

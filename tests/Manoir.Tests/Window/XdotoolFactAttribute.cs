@@ -5,8 +5,8 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        if (Desktop.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
-            Skip = "No display for the window test: " + problem;
+        if (WindowTestDisplay.SkipReason is { } reason)
+            Skip = reason;
         else if (!OnPath("xdotool"))
             Skip = "xdotool is not installed (Debian package xdotool): the real keyboard and mouse cannot be driven.";
     }
