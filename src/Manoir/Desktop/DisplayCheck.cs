@@ -32,23 +32,37 @@ public static class DisplayCheck
         }
         // Not the thread pool: where it is busy (a test run's many waiting tests) a queued check
         // would spend its time waiting for a thread, not for the display.
+        var deadline = DateTime.UtcNow + answerTime;
         string? answer = null;
-        var asking = new Thread(() => answer = Answers(display)) { IsBackground = true, Name = "display check" };
+        var asking = new Thread(() => answer = Answers(display, deadline)) { IsBackground = true, Name = "display check" };
         asking.Start();
-        if (!asking.Join(answerTime)) return $"The display '{display}' does not answer. " + Advice;
+        if (!asking.Join(answerTime)) return $"The display '{display}' does not answer within {answerTime.TotalSeconds:0} s. " + Advice;
         return answer;
     }
 
     private const string Advice = "Run under a desktop session or a virtual display (xvfb-run -a ...), or use --headless.";
 
-    private static string? Answers(string display)
+    private const int TryAgain = 11, ResetByPeer = 104;
+
+    private static string? Answers(string display, DateTime deadline)
     {
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero) return $"The display '{display}' does not answer. " + Advice;
-            XCloseDisplay(handle);
-            return null;
+            // A display that many programs connect to at once turns some away for a moment
+            // (the connection is reset, or its queue is full): those are tried again.
+            for (var pause = 20; ; pause = Math.Min(pause * 2, 500))
+            {
+                var handle = XOpenDisplay(display);
+                if (handle != IntPtr.Zero)
+                {
+                    XCloseDisplay(handle);
+                    return null;
+                }
+                var error = Marshal.GetLastPInvokeError();
+                if ((error != TryAgain && error != ResetByPeer) || DateTime.UtcNow + TimeSpan.FromMilliseconds(pause) > deadline)
+                    return $"The display '{display}' does not answer. " + Advice;
+                Thread.Sleep(pause);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -56,7 +70,7 @@ public static class DisplayCheck
         }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, SetLastError = true)]
     private static extern IntPtr XOpenDisplay(string display);
 
     [DllImport("libX11.so.6")]

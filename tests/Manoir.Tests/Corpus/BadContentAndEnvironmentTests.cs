@@ -155,7 +155,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         }
         var before = input == "fifo" ? null : File.ReadAllBytes(file);
         // The bindings are read by the window's host only; drawing the house map keeps the window hidden, so no other window test loses its focus.
-        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--map", Path.Combine(_dir, "map.png"));
+        var run = WindowRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--map", Path.Combine(_dir, "map.png"));
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains($"Input bindings file {file}", StringComparison.Ordinal));
         if (before != null) Assert.Equal(before, File.ReadAllBytes(file));

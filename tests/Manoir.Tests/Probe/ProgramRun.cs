@@ -28,15 +28,22 @@ public static class ProgramRun
         {
             foreach (var (k, v) in environment) info.Environment[k] = v;
         }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Manoir {string.Join(' ', args)} did not end.");
+            using var process = Process.Start(info)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Manoir {string.Join(' ', args)} did not end.");
+            }
+            return new Result(process.ExitCode, Lines(output.Result), Lines(errors.Result));
         }
-        return new Result(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     private static string[] Lines(string text) =>

@@ -15,8 +15,13 @@ namespace Manoir.Tests.Window;
 public sealed class RealInputWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("manoir-input").FullName;
+    private readonly WindowTestDisplay.Lease _display = WindowTestDisplay.Open();
 
-    public void Dispose() => Directory.Delete(_data, true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_data, true);
+    }
 
     [XdotoolFact]
     public void Arrow_keys_move_the_hero_and_a_mouse_click_presses_the_pause_button()
@@ -60,10 +65,11 @@ public sealed class RealInputWindowTests : IDisposable
         return (r.Center.X, 720 - r.Center.Y);
     }
 
-    private static string Xdotool(params string[] args)
+    private string Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in _display.Environment()) info.Environment[k] = v;
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not end");
@@ -77,6 +83,7 @@ public sealed class RealInputWindowTests : IDisposable
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = _data;
+        foreach (var (k, v) in _display.Environment()) info.Environment[k] = v;
         return new RunningGame(Process.Start(info)!);
     }
 

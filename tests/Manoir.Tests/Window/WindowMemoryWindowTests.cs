@@ -13,14 +13,14 @@ public sealed class WindowMemoryWindowTests : IDisposable
     public void A_run_opens_the_window_at_the_size_the_last_run_closed_it()
     {
         var prefs = Path.Combine(_dir, "prefs.json");
-        var first = ProgramRun.Start("--scene", "house", "--window", "900x500", "--mute", "--frames", "5", "--prefs", prefs);
+        var first = WindowRun.Start("--scene", "house", "--window", "900x500", "--mute", "--frames", "5", "--prefs", prefs);
         Assert.True(first.ExitCode == 0, string.Join('\n', first.Errors));
         var settings = File.ReadAllText(Path.Combine(_dir, "settings.json"));
         Assert.Contains("\"width\": 900", settings);
         Assert.Contains("\"fullscreen\": false", settings);
 
         var shot = Path.Combine(_dir, "second.png");
-        var second = ProgramRun.Start("--scene", "house", "--mute", "--frames", "8", "--screenshot", $"5:{shot}", "--prefs", prefs);
+        var second = WindowRun.Start("--scene", "house", "--mute", "--frames", "8", "--screenshot", $"5:{shot}", "--prefs", prefs);
         Assert.True(second.ExitCode == 0, string.Join('\n', second.Errors));
         var image = PngImage.Load(shot);
         Assert.Equal((900, 500), (image.Width, image.Height));
