@@ -24,7 +24,7 @@ internal sealed class ReleaseBuilder(string repo, string outDir, TextWriter repo
             if (platform.Packaging == Packaging.WindowsZip) publish = [.. publish, $"-p:ApplicationIcon={ico}"];
             DotNet.Run(repo, publish);
             if (platform.Packaging == Packaging.WindowsZip) CheckWindowsProgram(Path.Combine(published, platform.Executable));
-            var documents = ReleaseDocument.For(repo, RuntimePack.Folder(repo, published, platform.Rid));
+            var documents = ReleaseDocument.For(repo, RuntimePack.Folder(repo, platform.Rid));
             foreach (var doc in documents)
             {
                 if (!File.Exists(doc.Source)) throw new ReleaseException($"{doc.Source} is missing: every archive carries it as {doc.Name}.");

@@ -2,24 +2,22 @@ using System.Text.Json;
 
 namespace Manoir.Release;
 
-/// <summary>Where the .NET runtime a self-contained build carries came from: its pack in the NuGet packages folder.</summary>
+/// <summary>Where the .NET runtime a self-contained build carries came from: its pack, as the build resolves it.</summary>
 internal static class RuntimePack
 {
-    /// <summary>The runtime pack's folder for a published folder of a platform.</summary>
-    public static string Folder(string repo, string published, string rid)
+    private const string GameProject = "src/Manoir/Manoir.csproj";
+
+    /// <summary>The folder of the runtime pack the game's build for <paramref name="rid"/> uses.</summary>
+    public static string Folder(string repo, string rid)
     {
-        var config = Path.Combine(published, "Manoir.runtimeconfig.json");
-        if (!File.Exists(config)) throw new ReleaseException($"{config} is missing: the runtime's version is read from it.");
-        using var json = JsonDocument.Parse(File.ReadAllText(config));
-        var version = json.RootElement.GetProperty("runtimeOptions").GetProperty("includedFrameworks").EnumerateArray()
-            .Where(f => f.GetProperty("name").GetString() == "Microsoft.NETCore.App")
-            .Select(f => f.GetProperty("version").GetString())
-            .FirstOrDefault() ?? throw new ReleaseException($"{config} names no runtime.");
-        // "global-packages: /home/me/.nuget/packages/"
-        var listed = DotNet.Run(repo, "nuget", "locals", "global-packages", "--list").Trim();
-        var packages = listed[(listed.IndexOf(':') + 1)..].Trim();
-        var folder = Path.Combine(packages, $"microsoft.netcore.app.runtime.{rid}", version);
-        if (!Directory.Exists(folder)) throw new ReleaseException($"the runtime pack {folder} is missing.");
+        var listed = DotNet.Run(repo, "msbuild", GameProject, $"-p:RuntimeIdentifier={rid}", "-p:SelfContained=true",
+            "-target:ResolveFrameworkReferences", "-getItem:ResolvedRuntimePack");
+        using var json = JsonDocument.Parse(listed);
+        var folder = json.RootElement.GetProperty("Items").GetProperty("ResolvedRuntimePack").EnumerateArray()
+            .Where(p => p.GetProperty("FrameworkName").GetString() == "Microsoft.NETCore.App")
+            .Select(p => p.GetProperty("PackageDirectory").GetString())
+            .FirstOrDefault();
+        if (folder == null || !Directory.Exists(folder)) throw new ReleaseException($"the .NET runtime pack for {rid} is not where the build says ({folder}).");
         return folder;
     }
 }
