@@ -475,7 +475,7 @@ public static class CoreArt
         return c;
     }
 
-    // A mangle: two rollers on an iron frame, the wheel at its side; its top is a step.
+    // A mangle: two rollers on an iron frame, the wheel at its side; it stands behind.
     static Canvas Mangle()
     {
         var c = new Canvas(28, 30);
