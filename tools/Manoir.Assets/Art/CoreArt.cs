@@ -416,17 +416,18 @@ public static class CoreArt
         foreach (var lx in new[] { 30, 56, 84 })
         {
             var top = Surface(lx) + 5;
-            c.Fill(lx - 1, top, 3, H - top, Candle.Wood0);
-            c.VLine(lx - 1, top, H - 1, Candle.Dark);
+            c.Fill(lx - 1, top, 3, H - top, Candle.Wood1);
+            c.VLine(lx - 1, top, H - 1, Candle.Wood2);
+            c.VLine(lx + 1, top, H - 1, Candle.Dark);
         }
-        c.Line(30, Surface(30) + 6, 56, H - 2, Candle.Wood0);
-        c.Line(56, Surface(56) + 6, 84, H - 2, Candle.Wood0);
+        c.Line(30, Surface(30) + 6, 56, H - 2, Candle.Wood1);
+        c.Line(56, Surface(56) + 6, 84, H - 2, Candle.Wood1);
         for (var x = 0; x < W; x++)
         {
             var y = Surface(x);
-            c.Set(x, y, Candle.Wood3);
-            for (var k = 1; k < 5; k++) c.Set(x, y + k, k == 4 ? Candle.Dark : Candle.Wood1);
-            if (x % 8 == 0) c.VLine(x, y + 1, y + 3, Candle.Wood0);
+            c.Set(x, y, Candle.Cream);
+            for (var k = 1; k < 5; k++) c.Set(x, y + k, k == 4 ? Candle.Dark : k == 1 ? Candle.Wood3 : Candle.Wood2);
+            if (x % 8 == 0) c.VLine(x, y + 2, y + 3, Candle.Wood0);
             // The rails that keep the barrels on the run.
             c.Set(x, y - 1, (x / 3) % 2 == 0 ? Metal.M1 : Metal.M0);
         }
