@@ -56,6 +56,7 @@ public static class CoreArt
         Tile("cistern_top", Top(Hex(0x8fa6a8), Hex(0xc8d6d4), Hex(0xf2f6f2), Cellar.G1, Porcelain));
         Tile("cistern", Body(Hex(0x6f8688), Hex(0x9fb4b2), Cellar.G1, Porcelain));
         Tile("pipe", Pipe());
+        Tile("pipe_riser", PipeRiser());
         Tile("tub_top", Top(Metal.M0, Metal.M1, Metal.M3, Ink, Staves));
         Tile("tub", Body(Hex(0x4a5060), Metal.M0, Ink, Staves));
         Tile("boiler_top", Top(Cellar.Rust, Candle.Gold0, Candle.Gold2, Ink, Rivets));
@@ -321,6 +322,19 @@ public static class CoreArt
         c.HLine(0, 15, 5, Metal.M0);
         c.Fill(6, 0, 3, 7, Metal.M2);  // a collar
         c.VLine(6, 0, 6, Metal.M0);
+        return c;
+    }
+
+    // A pipe running up the wall behind, from a pipe run to the floor or to the next run: darker than
+    // the runs the hero stands on, with no top.
+    static Canvas PipeRiser()
+    {
+        var c = new Canvas(T, T);
+        c.Fill(5, 0, 5, T, Metal.M0);
+        c.VLine(6, 0, 15, Metal.M1);
+        c.VLine(9, 0, 15, Ink);
+        c.Fill(4, 10, 7, 2, Metal.M0);
+        c.HLine(4, 10, 10, Metal.M1);
         return c;
     }
 
