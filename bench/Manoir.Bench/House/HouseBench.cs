@@ -44,14 +44,14 @@ public sealed class HouseBench : IBenchGroup
         var times = new double[frames];
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             h.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Array.Sort(times);
         context.Report("house.frame_ms_p50", times[frames / 2]);
         context.Report("house.frame_ms_p99", times[(int)(frames * 0.99)]);
