@@ -117,7 +117,11 @@ public sealed class HeroFeedbackTests
         h.Step(30);
         Assert.Equal(1f, fade.Opacity);
         Assert.True(text.color.A > 0.9f);
-        h.Step(60 * 4);
+        // Three seconds in: past its 2.45 s of coming and staying, going out over 0.8 s.
+        h.Step(150);
+        Assert.InRange(fade.Opacity, 0.05f, 0.95f);
+        Assert.InRange(text.color.A, 0.05f, 0.95f);
+        h.Step(90);
         Assert.Equal(0f, fade.Opacity);
         Assert.Equal(0f, text.color.A);
         Assert.Equal("Kitchen", text.Text);
