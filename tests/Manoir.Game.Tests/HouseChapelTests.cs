@@ -100,8 +100,8 @@ public sealed class HouseChapelTests
             frame++;
             if (!hero.grounded || !Frames(h, "EscalierChapelleToLaverie")) return;
             var at = HeroIn(h, "EscalierChapelleToLaverie");
-            if (at.X is > 9f and < 15f && MathF.Abs(at.Y - 1f) < 0.4f && onEastLanding < 0) onEastLanding = frame;
-            if (at.X is > -14f and < 4f && MathF.Abs(at.Y - 5f) < 0.4f && onGallery < 0) onGallery = frame;
+            if (at.X is > 9f and < 15f && MathF.Abs(at.Y) < 0.4f && onEastLanding < 0) onEastLanding = frame;
+            if (at.X is > -14f and < 4f && MathF.Abs(at.Y - 4f) < 0.4f && onGallery < 0) onGallery = frame;
         });
         Assert.True(onEastLanding > 0, "the hero never stood on the east landing");
         Assert.True(onGallery > onEastLanding, $"the hero stood on the top gallery at frame {onGallery}, not after the east landing ({onEastLanding})");
