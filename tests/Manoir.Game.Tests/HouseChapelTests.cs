@@ -51,6 +51,7 @@ public sealed class HouseChapelTests
         // door the hero comes in by, the script (under content/scripts), gems taken, room framed at the end
         { "EscalierChapelleToLaverieDoorWest", "rooms/EscalierChapelleToLaverie.txt", 0, "Crypte" },
         { "EscalierChapelleToLaverieDoorWest", "rooms/EscalierChapelleToLaverie-up.txt", 0, "Chapelle" },
+        { "EscalierChapelleToLaverie/DoorUp", "rooms/EscalierChapelleToLaverie-down.txt", 0, "Laverie" },
         { "ChapelleNiveau2/DoorDown", "rooms/ChapelleNiveau2-scaffold.txt", 0, "ChapelleNiveau3" },
         { "Chapelle/DoorEast", "rooms/Chapelle.txt", 1, "ChapelleNiveau1" },
         { "ChapelleNiveau1/DoorDown", "rooms/ChapelleNiveau1.txt", 1, "ChapelleNiveau2" },
