@@ -209,8 +209,9 @@ public static class RoomArt
 
     static Canvas Vault()
     {
-        // Cellar brick under a vault, damp at the foot.
-        var c = StoneBlocks(Hex(0x2e2422), Hex(0x3a2e2a), Hex(0x4a3a34), Cellar.G0, 8, 4, 23);
+        // Cellar brick under a vault, damp at the foot: the cold grey of below ground, with a little
+        // of the brick's warmth left in it.
+        var c = StoneBlocks(Hex(0x3a3838), Hex(0x4a4646), Hex(0x5c5654), Cellar.G1, 8, 4, 23);
         for (var y = 24; y < T; y++)
             for (var x = 0; x < T; x++)
                 if (Dots((y - 24) / 10.0, x, y)) c.Set(x, y, Cellar.Moss);
