@@ -28,6 +28,7 @@ public static class RoomArt
         Tile("wallpaper_toilettes", Tiles(Hex(0x3e5a44), Hex(0x2e4636), Hex(0x1e2a22), accent: Hex(0xa8a088), checker: true));
         // The right wing, cool violet stone.
         Tile("wallpaper_chapelle_niveau", Lancets());
+        Tile("wallpaper_escalier", Stairwell());
         Tile("wallpaper_clocher", TowerWall(dark: true));
         // Below ground, cold grey.
         Tile("wallpaper_crypte", Niches());
@@ -181,6 +182,13 @@ public static class RoomArt
         c.VLine(16, 8, T - 5, Hex(0x2e2c44));
         c.HLine(9, 22, T - 4, Hex(0x464462));
         return c;
+    }
+
+    static Canvas Stairwell()
+    {
+        // The chapel stairs' well: plain cold ashlar, lighter than the chapel's arches, so that the
+        // flights and landings read against it in the dark below ground.
+        return StoneBlocks(Hex(0x3c3c50), Hex(0x48485e), Hex(0x585870), Hex(0x28283a), 16, 8, 31);
     }
 
     static Canvas TowerWall(bool dark)
