@@ -11,7 +11,8 @@ namespace Manoir.Game.Tests;
 /// content/scripts/house-deaths.txt in the real house: the hero dies once to each kind of hazard.
 /// Each death follows a "#@ death KIND ROOM" mark; for each, the life is lost to that kind (the
 /// "Enemy" the hero's body touched), the hero is put back at the respawn point of the last door he
-/// passed, in that room, and stands there on ground within a second; no other life is lost.
+/// passed, in that room, and stands there on ground within a second; no other life is lost. Every
+/// kind of the table has its mark, so that a piece left out of the walk fails it.
 /// </summary>
 public sealed class HouseDeathsTests
 {
@@ -56,7 +57,8 @@ public sealed class HouseDeathsTests
             var device = h.UseScript(script);
             h.Step();
             var marks = script.Marks.Where(m => m.Text.StartsWith("death ", StringComparison.Ordinal)).Select(Mark.Parse).ToList();
-            Assert.NotEmpty(marks);
+            var unmarked = Kinds.Keys.Where(k => marks.All(m => m.Kind != k)).ToList();
+            Assert.True(unmarked.Count == 0, $"no death is marked for {string.Join(", ", unmarked)}: the walk must die once to each kind");
 
             var hero = h.Object("hero");
             var control = h.Get<PlayerControl>("hero");
