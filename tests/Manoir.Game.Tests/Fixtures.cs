@@ -65,9 +65,9 @@ internal static class Games
     }
 
     /// <summary>The real house with the hero on a door's respawn point and the view on its room, as if he had just come in.</summary>
-    public static HeadlessGame HouseAtDoor(string doorPath, RecordingAudio? audio = null)
+    public static HeadlessGame HouseAtDoor(string doorPath, RecordingAudio? audio = null, string? prefsPath = null)
     {
-        var h = Create(audio ?? new RecordingAudio());
+        var h = Create(audio ?? new RecordingAudio(), prefsPath: prefsPath);
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
         h.Game.Scenes.ApplyPending();
         var door = h.Scene.FindByPath(doorPath)?.GetComponent<Game.Flow.Porte>();
