@@ -73,7 +73,8 @@ public sealed class HouseDeathsTests
             var lives = mort.Lives;
             for (var frame = 1; frame < MaxFrames && !device.Finished; frame++)
             {
-                var touching = EnemiesTouching(h.Scene, body.Bounds);
+                var heroBefore = body.Bounds;
+                var touching = EnemiesTouching(h.Scene, heroBefore);
                 h.Step();
                 Assert.True(device.Failure == null, device.Failure);
                 if (mort.Lives == lives)
@@ -82,6 +83,8 @@ public sealed class HouseDeathsTests
                     continue;
                 }
 
+                // A killer may have come out during the step (a knight's stroke, a jet): what touches where the hero was, after it.
+                touching = touching.Union(EnemiesTouching(h.Scene, heroBefore)).ToList();
                 var mark = CurrentMark(marks, device.CommandsRun);
                 var where = $" (frame {frame}, the hero at {hero.Transform.Position.X:0.##}, {hero.Transform.Position.Y:0.##}, killed by {string.Join(", ", touching.Select(t => t.Path))})";
                 Assert.True(mark != null, "a life is lost before the first mark" + where);
