@@ -3,6 +3,7 @@ using System.Text;
 using Manoir.Platform.Content;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Storage;
+using Manoir.Tests.Shared;
 
 namespace Manoir.Platform.Tests.Content;
 
@@ -67,10 +68,9 @@ public sealed class BadSceneFileTests : IDisposable
         Assert.Contains("larger than 16 MB", LoadFails(path).Message);
     }
 
-    [Fact]
+    [UnixFact]
     public async Task Devices_FIFOs_and_folders_are_refused_without_being_opened()
     {
-        if (OperatingSystem.IsWindows()) return;
         var fifo = Path.Combine(_dir, "pipe.yaml");
         using (var mkfifo = Process.Start("mkfifo", fifo)) mkfifo.WaitForExit();
         var folder = Directory.CreateDirectory(Path.Combine(_dir, "folder.yaml")).FullName;

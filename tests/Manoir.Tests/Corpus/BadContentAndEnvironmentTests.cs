@@ -1,4 +1,5 @@
 using Manoir.Tests.Probe;
+using Manoir.Tests.Shared;
 using Manoir.Tests.Window;
 
 namespace Manoir.Tests.Corpus;
@@ -83,10 +84,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.DoesNotContain(run.Output, l => l.StartsWith("content ok", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [UnixFact]
     public void An_asset_that_is_a_FIFO_is_never_opened_a_placeholder_stands_in_and_the_check_names_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         var content = ContentWith("sounds/gem.wav", bytes => bytes);
         var fifo = Path.Combine(content, "sounds", "gem.wav");
         File.Delete(fifo);
@@ -111,10 +111,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Contains(run.Errors, l => l.Contains("scenes/house/Reception.yaml:", StringComparison.Ordinal) && l.Contains("unknown key 'colour'", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [UnixFact]
     public void A_FIFO_where_the_log_file_goes_is_left_alone_and_the_run_logs_to_the_console()
     {
-        if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "data");
         var log = Path.Combine(data, "manoir", "manoir.log");
         Directory.CreateDirectory(Path.GetDirectoryName(log)!);
@@ -125,10 +124,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Equal(Platform.Storage.FileKind.Special, Platform.Storage.FileKinds.Of(log));
     }
 
-    [Fact]
+    [UnixFact(linuxOnly: true)]
     public void A_display_that_does_not_answer_gives_its_message_and_exit_3()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var run = ProgramRun.Start(new Dictionary<string, string> { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
         Assert.Equal(3, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains("The display ':97' does not answer", StringComparison.Ordinal));
