@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Manoir.Platform;
+using Manoir.Platform.Input;
 
 namespace Manoir;
 
@@ -39,7 +39,6 @@ public static class StartScene
         return true;
     }
 
-    /// <summary>Where a named active object of the game's scene stands, for input scripts' "until" lines.</summary>
-    public static Func<string, Vector2?> Locator(Platform.Game game) => name =>
-        game.Scene?.Find(name) is { } o ? new Vector2(o.Transform.Position.X, o.Transform.Position.Y) : null;
+    /// <summary>Lets an input script's "until" and "sync" lines look at the game's scene.</summary>
+    public static void LinkScript(ScriptedInputDevice device, Platform.Game game) => ScriptLinks.Attach(device, () => game.Scene);
 }

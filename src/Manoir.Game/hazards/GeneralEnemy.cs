@@ -3,6 +3,7 @@ using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
 using Manoir.Platform.Routines;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Hazards;
 
@@ -18,8 +19,8 @@ public sealed class GeneralEnemy : Behaviour
     public bool actif;
     public float frequence;
     public Template? templateObject;
-    public float originX;
-    public float originY;
+    [RoomLocal(RoomAxis.X)] public float originX;
+    [RoomLocal(RoomAxis.Y)] public float originY;
     public float sizeX;
     public float sizeY;
     public SoundClip? songToPlay;
@@ -29,14 +30,7 @@ public sealed class GeneralEnemy : Behaviour
 
     private Transform? _room;
 
-    // Inside a room the origin is given in the room's coordinates.
-    protected override void OnCreate()
-    {
-        if (Flow.Room.Of(SceneObject) is not { } room) return;
-        _room = room.Transform;
-        var world = room.ToWorld(new Vector2(originX, originY));
-        (originX, originY) = (world.X, world.Y);
-    }
+    protected override void OnCreate() => _room = Flow.Room.Of(SceneObject)?.Transform;
 
     protected override void OnFrame()
     {

@@ -117,7 +117,7 @@ public static class DesktopHost
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
-            if (scripted != null) scripted.Locate = StartScene.Locator(game);
+            if (scripted != null) StartScene.LinkScript(scripted, game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
 
