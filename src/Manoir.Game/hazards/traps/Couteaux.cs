@@ -10,7 +10,7 @@ namespace Manoir.Game.Hazards;
 /// sends a copy of the knife placed in the kitchen flying. The throw is heard only while
 /// <see cref="SongActif"/> is set (by the kitchen's area, while the hero is there).
 /// </summary>
-public sealed class Couteaux : Behaviour
+public sealed class Couteaux : Behaviour, ICycle
 {
     public const float Period = 2f;
     public static readonly Vector3 KnifeScale = new(0.56f, 0.53f, 0f);
@@ -22,8 +22,15 @@ public sealed class Couteaux : Behaviour
     private SoundSource? audioSource;
     public bool SongActif;
 
+    private double _started;
+
+    public double CycleSeconds => Period;
+
+    public double SecondsIntoCycle => Time.SceneTime - _started;
+
     protected override void OnStart()
     {
+        _started = Time.SceneTime;
         StartRoutine(lancerCouteau());
         audioSource = GetComponent<SoundSource>();
     }
