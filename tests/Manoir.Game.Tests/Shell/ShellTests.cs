@@ -1,4 +1,5 @@
 using System.Numerics;
+using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.App;
 using Manoir.Platform.Headless;
@@ -142,8 +143,11 @@ public sealed class PerformancesTests
 
     private static HeadlessGame Load(float cameraX, RecordingAudio? audio = null)
     {
+        // The chapel is a room of the right wing, whose west edge (x 36) is the split; the other parts only say their wing.
         var rooms = string.Concat(RightWing.Select(n => (Name: n, Wing: "Right")).Concat(LeftWing.Select(n => (Name: n, Wing: "Left")))
-            .Select(r => $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingMember\n        wing: {r.Wing}\n"));
+            .Select(r => r.Name == "Chapelle"
+                ? $"  - name: {r.Name}\n    position: [52, 0]\n    components:\n      - type: ActivationLog\n      - type: Room\n        wing: {r.Wing}\n"
+                : $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingMember\n        wing: {r.Wing}\n"));
         var h = Games.Create(audio, extra: r => r.Register<ActivationLog>());
         h.LoadYaml(FormattableString.Invariant($"""
             objects:
