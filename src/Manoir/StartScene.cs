@@ -29,7 +29,7 @@ public static class StartScene
         game.Scenes.ApplyPending();
         var scene = game.Scene;
         var found = doorName.Contains('/') ? scene?.FindByPath(doorName) : scene?.FindIncludingInactive(doorName);
-        var door = found?.GetComponent<Game.Flow.Porte>();
+        var door = found?.GetComponent<Game.House.Porte>();
         if (door == null || scene?.FindIncludingInactive("hero") == null)
         {
             game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero.");

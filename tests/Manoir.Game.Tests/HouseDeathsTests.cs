@@ -4,6 +4,7 @@ using Manoir.Game.Player;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 

@@ -7,6 +7,7 @@ using Manoir.Game.Shell;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 

@@ -6,6 +6,7 @@ using Manoir.Game.Shell;
 using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 

@@ -6,6 +6,7 @@ using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 

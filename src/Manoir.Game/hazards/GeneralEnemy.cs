@@ -30,7 +30,7 @@ public sealed class GeneralEnemy : Behaviour
 
     private Transform? _room;
 
-    protected override void OnCreate() => _room = Flow.Room.Of(SceneObject)?.Transform;
+    protected override void OnCreate() => _room = House.Room.Of(SceneObject)?.Transform;
 
     protected override void OnFrame()
     {

@@ -59,7 +59,7 @@ public sealed class SpikeSpawner : Behaviour
             // A hero put back at a respawn point this frame has left, but the exit is only
             // reported after the next step: no spike is aimed at the respawn point meanwhile.
             if (!StillInside(entered)) continue;
-            var room = Flow.Room.Of(SceneObject);
+            var room = House.Room.Of(SceneObject);
             var spike = CopyPooled(templateObject, new Vector3(hero.Transform.Position.X - offSet, room?.Ceiling ?? DropHeight, 0f), Quaternion.Identity);
             spike.Transform.LocalScale = new Vector3(2f, 2f, 0f);
             var fall = spike.GetComponent<SpikeTranslation>();

@@ -3,6 +3,7 @@ using Manoir.Game.Flow;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Shell;
 

@@ -3,6 +3,7 @@ using Manoir.Game.Flow;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Flow;
 

@@ -4,6 +4,7 @@ using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Shell;
 

@@ -6,6 +6,7 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Shell;
 

@@ -3,7 +3,7 @@ using Manoir.Platform.Content;
 using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// Keeps one wing of the house active: the wing the camera is not in is switched off, once each

@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Manoir.Game.Climbing;
-using Manoir.Game.House;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.Tiles;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// The house's level design rules that can be checked on the loaded house, every room on: every

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Manoir.Game.House;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// What belongs to a room, said once on its root object: the name its doors show, the background

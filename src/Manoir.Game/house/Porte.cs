@@ -1,11 +1,11 @@
 using System.Numerics;
+using Manoir.Game.Flow;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// A door between rooms: when the hero enters its area the camera jumps to the next room, the
