@@ -26,11 +26,12 @@ public static class CommandLine
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
         var rewriteScripts = new Option<bool>("--rewrite-scripts") { Description = "Replay the --input script headless and rewrite its world-coordinate 'until' and frame-clock 'sync' lines (and its includes') into the room-relative form." };
+        var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record,
         };
 
         root.SetAction(result =>
@@ -45,6 +46,7 @@ public static class CommandLine
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (errors.Count > 0)
             {
@@ -70,6 +72,7 @@ public static class CommandLine
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
                 AtDoor = result.GetValue(at),
+                RecordPath = result.GetValue(record),
             };
             if (result.GetValue(rewriteScripts)) return ScriptRewriter.Run(options);
             if (options.CheckContent) return ContentCheck.Run(options);
