@@ -27,11 +27,12 @@ public static class CommandLine
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
         var rewriteScripts = new Option<bool>("--rewrite-scripts") { Description = "Replay the --input script headless and rewrite its world-coordinate 'until' and frame-clock 'sync' lines (and its includes') into the room-relative form." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
+        var watch = new Option<bool>("--watch") { Description = "Reload a room file (or a template it places) in place when it is saved, the hero kept; errors show on screen." };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record, watch,
         };
 
         root.SetAction(result =>
@@ -73,6 +74,7 @@ public static class CommandLine
                 RoomsDir = result.GetValue(rooms),
                 AtDoor = result.GetValue(at),
                 RecordPath = result.GetValue(record),
+                Watch = result.GetValue(watch),
             };
             if (result.GetValue(rewriteScripts)) return ScriptRewriter.Run(options);
             if (options.CheckContent) return ContentCheck.Run(options);

@@ -29,11 +29,20 @@ public sealed class Performances : Behaviour
     /// <summary>The camera x at which the right wing begins: read from the rooms at start.</summary>
     [RuntimeOnly] public float splitX = float.PositiveInfinity;
 
-    protected override void OnStart()
+    protected override void OnStart() => FindWings();
+
+    /// <summary>
+    /// Finds every top-level object that says it belongs to a wing (the wings' rooms and their
+    /// parts), again after a room is put in place while the game runs, and switches them at the next frame.
+    /// </summary>
+    public void FindWings()
     {
-        // Every top-level object that says it belongs to a wing: the wings' rooms and their parts.
+        _left.Clear();
+        _right.Clear();
+        (leftDone, rightDone) = (false, false);
         foreach (var root in Scene!.Roots)
         {
+            if (root.IsRemoved || root.IsRemovalPending) continue;
             var room = root.GetComponent<Room>();
             var wing = room?.wing ?? root.GetComponent<WingMember>()?.wing ?? Wing.Core;
             if (room is { wing: Wing.Right }) splitX = MathF.Min(splitX, room.Left);

@@ -128,6 +128,7 @@ public static class DesktopHost
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
+            var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
@@ -163,6 +164,8 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
+                watcher?.AfterFrame();
+                if (watcher?.Error is { } problem) WatchError.Draw(problem, WindowSize());
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);
