@@ -31,7 +31,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         if (speedRight == 0f) speedRight = speed;
         if (speedLeft == 0f) speedLeft = speed;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnFrame()
@@ -55,7 +55,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         reverseX = !reverseX;
         stopReverse = !stopReverse;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Manoir.Game.Flow;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;

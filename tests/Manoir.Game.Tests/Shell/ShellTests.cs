@@ -60,8 +60,8 @@ public sealed class TargetFrameRateTests
 {
     [Theory]
     [InlineData(null, 60)]
-    [InlineData(144, 60)]   // the scene's value is overwritten at creation
-    public void Vsync_goes_off_and_the_target_is_held_at_60_and_put_back_on_the_next_frame_when_changed_elsewhere(int? target, int expected)
+    [InlineData(144, 144)]   // the scene's value holds
+    public void Vsync_goes_off_and_the_target_is_held_and_put_back_on_the_next_frame_when_changed_elsewhere(int? target, int expected)
     {
         using var h = Games.Create();
         h.LoadYaml($$"""

@@ -25,7 +25,7 @@ public sealed class Knight : Behaviour
     {
         if (other.SceneObject.Tag != "Player") return;
         var knight = SceneObject.Parent ?? SceneObject;
-        Events.Facing.Apply(knight, other.SceneObject.Transform.Position.X - knight.Transform.Position.X);
+        Facing.Apply(knight, other.SceneObject.Transform.Position.X - knight.Transform.Position.X);
         anim?.SetBool("Attak", true);
         if (_sword != null) _sword.Enabled = true;
     }
