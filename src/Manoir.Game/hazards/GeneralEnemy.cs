@@ -17,6 +17,7 @@ namespace Manoir.Game.Hazards;
 public sealed class GeneralEnemy : Behaviour
 {
     public bool actif;
+    /// <summary>Despite its name a period: the seconds between two copies.</summary>
     public float frequence;
     public Template? templateObject;
     [RoomLocal(RoomAxis.X)] public float originX;

@@ -21,6 +21,7 @@ public sealed class SpikeSpawner : Behaviour
     public float interval;
     public Template? templateObject;
     public bool actif = true;
+    /// <summary>A shift: how far west of the hero each spike drops.</summary>
     public float offSet;
 
     private readonly List<Routine> _drops = new();

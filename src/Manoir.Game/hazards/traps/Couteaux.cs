@@ -16,6 +16,7 @@ public sealed class Couteaux : Behaviour, ICycle
     public static readonly Vector3 KnifeScale = new(0.56f, 0.53f, 0f);
 
     public SceneObject? templateObject;
+    /// <summary>A shift: how far along x from the knife placed in the room each copy sets off.</summary>
     public float origineOffset;
     public bool actif;
     public SoundClip? Song;
