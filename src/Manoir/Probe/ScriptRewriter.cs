@@ -74,7 +74,8 @@ public static class ScriptRewriter
             StartScene.LinkScript(device, game);
             device.Waiting = c =>
             {
-                if (c.Verb == InputVerb.Until && c.In == null) Until(untils, c).Waited.Add(FramedName(game.Scene));
+                // While no room is in view an "in view" wait cannot hold either: only the rooms seen count.
+                if (c.Verb == InputVerb.Until && c.In == null && FramedName(game.Scene) is { } room) Until(untils, c).Waited.Add(room);
             };
             device.Ran = c =>
             {
