@@ -104,6 +104,24 @@ public sealed class ContentWatcherTests : IDisposable
         Assert.NotSame(hall, _h.Scene.Roots.Single(r => r.Name == "Entree"));
     }
 
+    [Fact]
+    public void A_saved_template_is_read_again_and_the_rooms_that_place_it_are_put_in_place()
+    {
+        var reloaded = new List<string>();
+        _watcher.Reloaded += reloaded.Add;
+        var file = Path.Combine(_content, "templates", "Door.yaml");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("Size: [1, 3]", "Size: [1, 4]"));
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(1));
+        Run();
+
+        Assert.Null(_watcher.Error);
+        Assert.Contains("scenes/house/Entree.yaml", reloaded);
+        Assert.Contains("scenes/house/Cuisine.yaml", reloaded);
+        Assert.DoesNotContain(reloaded, r => !r.StartsWith("scenes/house/", StringComparison.Ordinal));
+        var door = _h.Scene.FindByPath("Entree/DoorWest")!.GetComponent<Platform.Physics.BoxCollider>()!;
+        Assert.Equal(new Vector2(1f, 4f), door.Size);
+    }
+
     private static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);
