@@ -49,6 +49,11 @@ public static class CommandLine
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
             CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
+            if (result.GetValue(headless))
+            {
+                if (result.GetValue(rooms) != null) errors.Add("--rooms draws the rooms in a window; it cannot run with --headless.");
+                if (result.GetValue(map) != null) errors.Add("--map draws the house in a window; it cannot run with --headless.");
+            }
             if (errors.Count > 0)
             {
                 foreach (var e in errors) Console.Error.WriteLine($"error: {e}");

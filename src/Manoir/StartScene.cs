@@ -21,15 +21,14 @@ public static class StartScene
 
     /// <summary>
     /// --at: loads the queued scene now and puts the hero on a door's respawn point (the door named
-    /// by its object name or its path, "Cuisine/DoorEast") with the camera
+    /// by its object name or its path, "Cuisine/DoorEast" or "Balcon2/Balcon2DoorEast") with the camera
     /// on the door's room, as if he had just come through it; false (logged) when there is no such door.
     /// </summary>
     public static bool PlaceAtDoor(Platform.Game game, string doorName)
     {
         game.Scenes.ApplyPending();
         var scene = game.Scene;
-        var found = doorName.Contains('/') ? scene?.FindByPath(doorName) : scene?.FindIncludingInactive(doorName);
-        var door = found?.GetComponent<Game.House.Porte>();
+        var door = scene == null ? null : FindDoor(scene, doorName);
         if (door == null || scene?.FindIncludingInactive("hero") == null)
         {
             game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero.");
@@ -37,6 +36,20 @@ public static class StartScene
         }
         door.BringHeroIn();
         return true;
+    }
+
+    /// <summary>
+    /// The door by name or path; a path "Room/Door" also finds the doors between the wings, which
+    /// stand at the top of the scene and are placed in their room ("Balcon2/Balcon2DoorEast").
+    /// </summary>
+    private static Game.House.Porte? FindDoor(Platform.Scenes.Scene scene, string doorName)
+    {
+        var slash = doorName.LastIndexOf('/');
+        if (slash < 0) return scene.FindIncludingInactive(doorName)?.GetComponent<Game.House.Porte>();
+        if (scene.FindByPath(doorName)?.GetComponent<Game.House.Porte>() is { } door) return door;
+        var room = doorName[..slash];
+        var between = scene.FindByPath(doorName[(slash + 1)..]);
+        return between?.GetComponent<Game.House.InRoom>() is { } placed && placed.room == room ? between.GetComponent<Game.House.Porte>() : null;
     }
 
     /// <summary>Lets an input script's "until" and "sync" lines look at the game's scene.</summary>

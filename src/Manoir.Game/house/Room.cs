@@ -1,5 +1,7 @@
 using System.Numerics;
+using Manoir.Game.Flow;
 using Manoir.Platform.Maths;
+using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.House;
@@ -17,9 +19,8 @@ public sealed class Room : Behaviour, ICoordinateFrame
     /// <summary>The camera's distance in front of the rooms.</summary>
     public const float CameraZ = -10f;
 
-    /// <summary>A room's width and height: one framing of the camera.</summary>
-    public const float Width = 32f;
-    public const float Height = 18f;
+    /// <summary>Half the framing of a room (32 x 18 units) about its centre.</summary>
+    public const float HalfWidth = 16f, HalfHeight = 9f;
 
     public string RoomName = "";
     public Color color = Color.Clear;
@@ -35,19 +36,19 @@ public sealed class Room : Behaviour, ICoordinateFrame
     public Vector2 Origin => new(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>The world x of the room's west edge.</summary>
-    public float Left => Origin.X - Width / 2f;
+    public float Left => Origin.X - HalfWidth;
 
     /// <summary>The world x of the room's east edge.</summary>
-    public float Right => Origin.X + Width / 2f;
+    public float Right => Origin.X + HalfWidth;
 
     /// <summary>The world y of the bottom of the room's floor tiles.</summary>
-    public float Bottom => Origin.Y - Height / 2f;
+    public float Bottom => Origin.Y - HalfHeight;
 
     /// <summary>The world y of the floor's surface: the bottom row of tiles is the floor.</summary>
     public float Floor => Bottom + 1f;
 
     /// <summary>The world y of the room's top edge, the underside of the ceiling.</summary>
-    public float Ceiling => Origin.Y + Height / 2f;
+    public float Ceiling => Origin.Y + HalfHeight;
 
     /// <summary>Where the camera stands to frame the room.</summary>
     public Vector3 CameraPosition => new(Origin.X, Origin.Y, CameraZ);
@@ -58,8 +59,28 @@ public sealed class Room : Behaviour, ICoordinateFrame
     /// <summary>The room's coordinates of a world point.</summary>
     public Vector2 ToLocal(Vector2 world) => world - Origin;
 
-    /// <summary>Whether a world point lies inside the room's frame.</summary>
-    public bool Contains(Vector2 world) => world.X >= Left && world.X <= Right && world.Y >= Bottom && world.Y <= Ceiling;
+    /// <summary>Whether a world point lies within the room's framing (its edges included).</summary>
+    public bool Holds(Vector2 world) => MathF.Abs(world.X - Origin.X) <= HalfWidth && MathF.Abs(world.Y - Origin.Y) <= HalfHeight;
+
+    /// <summary>The room at the top of the scene, on or off with its wing, whose framing holds a world point; null outside every room.</summary>
+    public static Room? Holding(Scene scene, Vector2 world) =>
+        scene.Roots.Select(r => r.GetComponent<Room>()).FirstOrDefault(r => r != null && r.Holds(world));
+
+    /// <summary>
+    /// Puts the view on the room as its doors do: the camera on its centre (the wing switch follows
+    /// the camera), the room's background colour, and its name in the "Message" holder.
+    /// </summary>
+    public void Frame()
+    {
+        var camera = Find("Main Camera");
+        if (camera != null)
+        {
+            camera.Transform.Position = CameraPosition;
+            var view = camera.GetComponent<Camera>();
+            if (view != null) view.backgroundColor = HasColor ? color : Porte.CommonBackground;
+        }
+        Msg.Write(this, "Message", RoomName);
+    }
 
     /// <summary>A camera shows this room when it stands at its centre.</summary>
     public bool IsFramedFrom(Vector2 camera) => Vector2.DistanceSquared(camera, Origin) < 0.01f;
