@@ -1,9 +1,13 @@
-using Manoir.Platform.Input;
+using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
 
-/// <summary>The button "Cancel" (Escape, the gamepad's Start) opens the pause menu, and closes it again while it is up.</summary>
+/// <summary>
+/// Back (Escape, the gamepad's B or Start) during play opens the pause menu. While a panel is up
+/// back is that panel's (<see cref="MenuPanel.back"/>); a menu without a <see cref="MenuPanel"/>
+/// is closed again by it.
+/// </summary>
 public sealed class PauseKey : Behaviour
 {
     private Pause? _pause;
@@ -12,7 +16,10 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (_pause == null || !Input.GetButtonDown("Cancel")) return;
+        if (_pause == null || !MenuNavigation.Back(Input)) return;
+        var stack = Game.Shared<MenuStack>();
+        if (stack.Top != null || !stack.Free(Time.FrameCount)) return;
+        stack.Take(Time.FrameCount);
         if (_pause.PauseMenu is { ActiveSelf: true }) _pause.Continue();
         else _pause.PauseAppear();
     }
