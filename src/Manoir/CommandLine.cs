@@ -25,11 +25,12 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --scene, --input, --frames or --headless." };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, title,
         };
 
         root.SetAction(result =>
@@ -69,6 +70,7 @@ public static class CommandLine
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
                 AtDoor = result.GetValue(at),
+                Title = result.GetValue(title),
             };
             if (options.CheckContent) return ContentCheck.Run(options);
             if (options.Headless) return ProbeRunner.Run(options);

@@ -85,6 +85,7 @@ public static class DesktopHost
         {
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio);
             var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            GameSetup.BeginSession(game, options);
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
             return (null, null);
