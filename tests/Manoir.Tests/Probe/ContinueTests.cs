@@ -1,0 +1,90 @@
+using System.Text.Json;
+
+namespace Manoir.Tests.Probe;
+
+/// <summary>The saved game across runs of the program: a game played through the title, the program ended, and Continue in the next run.</summary>
+public sealed class ContinueTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("manoir-continue").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private string Prefs => Path.Combine(_dir, "prefs.json");
+    private string Save => Path.Combine(_dir, "save.json");
+
+    private static string Route(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", "scripts", "route", file);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException(file);
+    }
+
+    private string Script(string name, string text)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static JsonElement[] Trace(ProgramRun.Result run) =>
+        run.Output.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+    private static JsonElement FirstOf(JsonElement[] trace, string name) =>
+        trace.First(e => e.GetProperty("name").GetString() == name && !e.TryGetProperty("missing", out _));
+
+    private static (float X, float Y) Position(JsonElement e)
+    {
+        var p = e.GetProperty("position");
+        return (p[0].GetSingle(), p[1].GetSingle());
+    }
+
+    [Fact]
+    public void Continue_after_a_restart_of_the_program_resumes_at_the_last_door_with_the_same_gems()
+    {
+        // First run: New game on the title (the only game, so no question), the entrance hall, the
+        // reception and the hall again (its gem, the key), into the kitchen; then the program ends.
+        var play = Script("play.txt", "+120 press Enter\n"
+            + $"include {Route("01-Entree.txt")}\ninclude {Route("02-Reception.txt")}\ninclude {Route("03-Entree.txt")}\n+30 quit\n");
+        var first = ProgramRun.Start("--headless", "--title", "--prefs", Prefs, "--input", play);
+        Assert.True(first.ExitCode == 0, string.Join('\n', first.Errors));
+        using (var saved = JsonDocument.Parse(File.ReadAllText(Save)))
+        {
+            Assert.Equal("Cuisine/DoorEast", saved.RootElement.GetProperty("lastDoor").GetString());
+            Assert.Equal(new[] { "Entree/GemEntree1" }, saved.RootElement.GetProperty("gems").EnumerateArray().Select(g => g.GetString()).ToArray());
+            Assert.True(saved.RootElement.GetProperty("key").GetBoolean());
+            Assert.True(saved.RootElement.GetProperty("seconds").GetDouble() > 5);
+        }
+
+        // Second run: the title's first item is Continue.
+        var resume = Script("resume.txt", "+120 press Enter\n+30 quit\n");
+        var second = ProgramRun.Start("--headless", "--title", "--prefs", Prefs, "--input", resume, "--trace", "hero,Joyaux,Message,GemEntree1,EntreeKey");
+        Assert.True(second.ExitCode == 0, string.Join('\n', second.Errors));
+        var trace = Trace(second);
+        var hero = FirstOf(trace, "hero");
+        var frame = hero.GetProperty("frame").GetInt32();
+        var atFrame = trace.Where(e => e.GetProperty("frame").GetInt32() == frame).ToDictionary(e => e.GetProperty("name").GetString()!);
+        Assert.Equal("Item :1/30", atFrame["Joyaux"].GetProperty("text").GetString());
+        Assert.Equal("Kitchen", atFrame["Message"].GetProperty("text").GetString());
+        Assert.True(atFrame["GemEntree1"].TryGetProperty("missing", out _), "the gem taken in the first run is gone");
+        Assert.True(atFrame["EntreeKey"].TryGetProperty("missing", out _), "and so is the key");
+
+        // The hero stands where coming in by that door puts him.
+        var door = ProgramRun.Start("--headless", "--scene", "house", "--at", "Cuisine/DoorEast", "--prefs", Path.Combine(_dir, "other.json"), "--frames", "1", "--trace", "hero");
+        var expected = Position(FirstOf(Trace(door), "hero"));
+        var actual = Position(hero);
+        Assert.InRange(actual.X, expected.X - 0.05f, expected.X + 0.05f);
+        Assert.InRange(actual.Y, expected.Y - 0.05f, expected.Y + 0.05f);
+    }
+
+    [Fact]
+    public void A_run_without_the_title_leaves_the_saved_game_alone()
+    {
+        File.WriteAllText(Save, "{ \"kept\": true }\n");
+        var run = ProgramRun.Start("--headless", "--scene", "house", "--prefs", Prefs, "--frames", "30");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("{ \"kept\": true }\n", File.ReadAllText(Save));
+    }
+}
