@@ -6,7 +6,8 @@ namespace Manoir.Game.Flow;
 /// <summary>
 /// Back (Escape, the gamepad's B or Start) during play opens the pause menu. While a panel is up
 /// back is that panel's (<see cref="MenuPanel.back"/>); a menu without a <see cref="MenuPanel"/>
-/// is closed again by it.
+/// is closed again by it. The window losing the focus during play opens the menu too, unless the
+/// player's settings say otherwise.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -14,9 +15,20 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnCreate() => _pause = GetComponent<Pause>();
 
+    private bool _hadFocus = true;
+
     protected override void OnFrame()
     {
-        if (_pause == null || !MenuNavigation.Back(Input)) return;
+        if (_pause == null) return;
+        var focus = App.HasFocus;
+        var lost = _hadFocus && !focus;
+        _hadFocus = focus;
+        if (lost && Game.Settings.PauseWhenUnfocused && Time.TimeScale > 0f && Game.Shared<MenuStack>().Top == null)
+        {
+            _pause.PauseAppear();
+            return;
+        }
+        if (!MenuNavigation.Back(Input)) return;
         var stack = Game.Shared<MenuStack>();
         if (stack.Top != null || !stack.Free(Time.FrameCount)) return;
         stack.Take(Time.FrameCount);

@@ -31,6 +31,8 @@ internal sealed class DesktopAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
+    public bool HasFocus => Raylib_cs.Raylib.IsWindowFocused();
+
     /// <summary>Borderless fullscreen on the window's monitor; set from the settings, F11 and Alt+Enter.</summary>
     public bool Fullscreen
     {
