@@ -12,7 +12,7 @@ namespace Manoir.Game.Flow;
 /// </summary>
 public sealed class Pause : Behaviour
 {
-    public const string QuitQuestion = "Quit the game? Your progress is kept at the last door.";
+    public const string QuitQuestion = "Quit the game?\nYour progress is kept at the last door.";
 
     public SceneObject? PauseMenu;
     public string MsgPause = "Pause";

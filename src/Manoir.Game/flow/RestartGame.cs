@@ -12,7 +12,7 @@ namespace Manoir.Game.Flow;
 /// </summary>
 public sealed class RestartGame : Behaviour
 {
-    public const string Question = "Restart? This starts a new game: the gems found so far are lost.";
+    public const string Question = "Restart? This starts a new game:\nthe gems found so far are lost.";
 
     // A restart object that is a button of the menu is pressed through it (keyboard, gamepad, pointer).
     protected override void OnPointerDown(PointerEvent e)

@@ -102,31 +102,35 @@ public sealed class MenuPanel : Behaviour
         return null;
     }
 
-    /// <summary>The item whose centre lies most nearly in <paramref name="step"/>'s direction from the focus.</summary>
+    /// <summary>
+    /// The next item in <paramref name="step"/>'s direction: of those in line with the focus (their
+    /// extents overlap across the step), the nearest; when none is in line, the one whose centre
+    /// lies most nearly that way.
+    /// </summary>
     private Component? Nearest(Vector2 step)
     {
         if (_focus == null) return _items.FirstOrDefault();
-        var from = Centre(_focus);
+        var from = Bounds(_focus);
         Component? best = null;
-        var bestScore = float.MaxValue;
+        var bestScore = (InLine: false, Score: float.MaxValue);
         foreach (var item in _items)
         {
             if (ReferenceEquals(item, _focus)) continue;
-            var d = Centre(item) - from;
+            var to = Bounds(item);
+            var d = Centre(to) - Centre(from);
             var along = Vector2.Dot(d, step);
             if (along < 1f) continue;
             var across = MathF.Abs(step.X != 0f ? d.Y : d.X);
-            var score = along + 2f * across;
-            if (score < bestScore) (best, bestScore) = (item, score);
+            var inLine = step.X != 0f ? to.Y < from.YMax && from.Y < to.YMax : to.X < from.XMax && from.X < to.XMax;
+            var score = inLine ? along + across / 1000f : along + 2f * across;
+            if ((inLine && !bestScore.InLine) || (inLine == bestScore.InLine && score < bestScore.Score)) (best, bestScore) = (item, (inLine, score));
         }
         return best;
     }
 
-    private static Vector2 Centre(Component c)
-    {
-        var r = c.SceneObject.GetComponent<UiRect>()?.ScreenRect;
-        return r is { } rect ? new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f) : Vector2.Zero;
-    }
+    private static Platform.Rendering.Rect Bounds(Component c) => c.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default;
+
+    private static Vector2 Centre(Platform.Rendering.Rect r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 
     private void SetFocus(Component? item)
     {

@@ -11,7 +11,7 @@ namespace Manoir.Game.Shell;
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
-    public const string NewGameQuestion = "Start a new game? The saved game ({0}) is lost.";
+    public const string NewGameQuestion = "Start a new game?\nThe saved game ({0}) is lost.";
     public const string QuitQuestion = "Quit the game?";
 
     public SceneObject? continueButton;

@@ -153,4 +153,18 @@ public sealed class PauseStackTests
         Assert.True(h.Object("PauseMenu").ActiveSelf, "the next back, during play, opens the pause menu");
         Assert.Equal(0f, h.Game.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_game_over_panel_is_titled_as_the_game_over_and_the_pause_menu_as_the_pause()
+    {
+        using var h = Games.House();
+        h.Step(5);
+        Open(h, Stop.GameOver);
+        Assert.Equal(Mort.GameOverTitle, h.Get<UiText>("MsgPause").Text);
+        Assert.Equal(Mort.GameOverText, h.Get<Msg>("Message").msg);
+        Withdraw(h, Stop.GameOver);
+        Close(h, Stop.GameOver);
+        Open(h, Stop.Menu);
+        Assert.Equal("Pause", h.Get<UiText>("MsgPause").Text);
+    }
 }
