@@ -16,7 +16,7 @@ public sealed class Ending : Behaviour
 {
     public const string Credits =
         "Made by the Manoir developers\n"
-        + "Built with Raylib-cs and raylib, Aether.Physics2D, YamlDotNet, System.CommandLine and .NET";
+        + "Built with Raylib-cs and raylib, Aether.Physics2D, YamlDotNet,\nSystem.CommandLine and .NET";
 
     public SceneObject? panel;
     public UiText? summary;
