@@ -15,7 +15,8 @@ public sealed class MenuStack
     {
         get
         {
-            _open.RemoveAll(p => !p.IsLive);
+            // A panel of a scene that is gone (the title after the house) is no longer up.
+            _open.RemoveAll(p => !p.IsLive || p.Scene is not { } scene || !ReferenceEquals(scene.Game.Scene, scene));
             return _open.Count > 0 ? _open[^1] : null;
         }
     }

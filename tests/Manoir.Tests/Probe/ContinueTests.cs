@@ -87,4 +87,52 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("{ \"kept\": true }\n", File.ReadAllText(Save));
     }
+
+    [Fact]
+    public void A_save_killed_mid_write_is_the_old_one_or_the_new_one_and_the_next_run_continues_from_it()
+    {
+        var play = Script("play.txt", "+120 press Enter\n"
+            + $"include {Route("01-Entree.txt")}\ninclude {Route("02-Reception.txt")}\ninclude {Route("03-Entree.txt")}\n+30 quit\n");
+        var kills = 0;
+        var cutShort = 0;
+        // Each round kills the game the moment a write of the save begins (its temporary file
+        // appears), the n-th write of the play: between the first bytes and the rename.
+        foreach (var write in new[] { 1, 2, 3 })
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
+            foreach (var a in new[] { "--headless", "--title", "--prefs", Prefs, "--input", play }) info.ArgumentList.Add(a);
+            info.Environment["XDG_DATA_HOME"] = _dir;
+            using var watcher = new FileSystemWatcher(_dir, "save.json.tmp-*");
+            using var process = System.Diagnostics.Process.Start(info)!;
+            var seen = 0;
+            watcher.Created += (_, _) =>
+            {
+                if (Interlocked.Increment(ref seen) != write) return;
+                try { process.Kill(); Interlocked.Increment(ref kills); } catch (InvalidOperationException) { }
+            };
+            watcher.EnableRaisingEvents = true;
+            process.StandardOutput.ReadToEndAsync();
+            process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000));
+            watcher.EnableRaisingEvents = false;
+
+            if (Directory.GetFiles(_dir, "save.json.tmp-*").Length > 0) cutShort++;
+            var after = File.Exists(Save) ? File.ReadAllText(Save) : null;
+            if (after != null)
+            {
+                using var doc = JsonDocument.Parse(after);                // whole: never a broken file
+                Assert.Equal(1, doc.RootElement.GetProperty("version").GetInt32());
+            }
+        }
+        Assert.True(kills >= 1 && cutShort >= 1, $"{kills} runs killed, {cutShort} of them with a write cut short");
+
+        // The next run takes up whatever save was left, without a warning, and removes the leftovers.
+        var resume = Script("resume.txt", "+120 press Enter\n+10 quit\n");
+        var next = ProgramRun.Start("--headless", "--title", "--prefs", Prefs, "--input", resume, "--trace", "Joyaux");
+        Assert.True(next.ExitCode == 0, string.Join('\n', next.Errors));
+        Assert.DoesNotContain(next.Errors, e => e.Contains("saved game"));
+        Assert.Empty(Directory.GetFiles(_dir, "save.json.tmp-*"));
+        Assert.Empty(Directory.GetFiles(_dir, "save.json.unreadable-*"));
+    }
 }
