@@ -54,7 +54,9 @@ public sealed class PlayerControl : Behaviour
         var check = Flat(groundCheck.Transform.Position);
         grounded = physics.LineCast(from, check, _groundMask, out _);
         groundedCircle = physics.OverlapCircle(check, groundCircleRadius, _groundMask) != null;
-        if ((Input.GetButtonDown("Jump") || mJump) && (grounded || groundedCircle)) jump = true;
+        // A press that a menu took (Space or the gamepad's A on Continue) is no jump once play resumes.
+        var forPlay = Time.TimeScale > 0f && Game.Shared<Shell.MenuStack>().Free(Time.FrameCount);
+        if (((forPlay && Input.GetButtonDown("Jump")) || mJump) && (grounded || groundedCircle)) jump = true;
     }
 
     protected override void OnPhysicsStep()

@@ -167,4 +167,22 @@ public sealed class PauseStackTests
         Open(h, Stop.Menu);
         Assert.Equal("Pause", h.Get<UiText>("MsgPause").Text);
     }
+
+    [Theory]
+    [InlineData("Escape", "Space")]
+    [InlineData("PadStart", "PadA")]
+    public void The_key_that_presses_continue_is_no_jump_when_play_resumes(string open, string accept)
+    {
+        var audio = new RecordingAudio();
+        using var h = Games.House(audio);
+        h.Step(30);
+        var y = h.Object("hero").Transform.Position.Y;
+        h.UseScript($"0 press {open}\n20 press {accept}\n");
+        h.Step(25);
+        Assert.False(h.Object("PauseMenu").ActiveSelf);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        h.Step(30);
+        Assert.Equal(0, audio.CountStartingWith("jump_"));
+        Assert.InRange(h.Object("hero").Transform.Position.Y, y - 0.05f, y + 0.05f);
+    }
 }
