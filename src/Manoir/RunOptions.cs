@@ -40,6 +40,9 @@ public sealed record RunOptions
     /// <summary>--title: the loading screen becomes the title and the game is saved, even in a run that names a scene, a script or a frame count.</summary>
     public bool Title { get; init; }
 
+    /// <summary>--record: write the play to this file as an input script that replays it.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }
 }
