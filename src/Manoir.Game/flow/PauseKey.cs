@@ -15,13 +15,14 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnCreate() => _pause = GetComponent<Pause>();
 
-    private bool _hadFocus = true;
+    // Null until the first frame: a window that starts without the focus has lost nothing.
+    private bool? _hadFocus;
 
     protected override void OnFrame()
     {
         if (_pause == null) return;
         var focus = App.HasFocus;
-        var lost = _hadFocus && !focus;
+        var lost = _hadFocus == true && !focus;
         _hadFocus = focus;
         if (lost && Game.Settings.PauseWhenUnfocused && Time.TimeScale > 0f && Game.Shared<MenuStack>().Top == null)
         {

@@ -40,4 +40,21 @@ public sealed class FocusPauseTests
         Assert.False(h.Object("PauseMenu").ActiveSelf);
         Assert.True(h.Object("RateIt").ActiveSelf);
     }
+
+    [Fact]
+    public void A_window_that_starts_without_the_focus_is_not_paused_until_it_has_had_it_and_lost_it()
+    {
+        using var h = Games.Create();
+        var app = (HeadlessAppServices)h.Game.App;
+        app.HasFocus = false;
+        Assert.True(h.Game.Scenes.Load("house"));
+        h.Step(10);
+        Assert.False(h.Object("PauseMenu").ActiveSelf);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        app.HasFocus = true;
+        h.Step(2);
+        app.HasFocus = false;
+        h.Step(2);
+        Assert.True(h.Object("PauseMenu").ActiveSelf);
+    }
 }

@@ -24,8 +24,7 @@ public sealed class MenuFocusWindowTests : IDisposable
         Assert.True(h.Game.Scenes.Load(scene));
         h.Step();
         return h.Scene.AllObjects().Where(o => o.GetComponent<UiButton>() != null || o.GetComponent<UiSlider>() != null)
-            .Where(o => o.Parent?.Name != "RateIt")                      // the prompt has a continue button too
-            .ToDictionary(o => o.Name, o => o.GetComponent<UiRect>()!.ScreenRect);
+            .ToDictionary(o => o.Parent?.Name == "RateIt" ? "RateIt/" + o.Name : o.Name, o => o.GetComponent<UiRect>()!.ScreenRect);
     }
 
     /// <summary>The middle of the focus frame's top edge over a button, in screenshot pixels from the top left.</summary>
@@ -88,5 +87,41 @@ public sealed class MenuFocusWindowTests : IDisposable
         AssertFocus(shots[2], buttons, "MusicSlider");
         AssertFocus(shots[3], buttons, "FocusPauseButton", "TouchButtonsButton", "FullscreenButton");   // the nearest below the effects slider
         AssertFocus(shots[4], buttons, "TouchButtonsButton", "FullscreenButton", "FocusPauseButton");
+    }
+
+    [WindowTheory]
+    [InlineData("Right", "Escape")]
+    [InlineData("PadRight", "PadB")]
+    public void The_rate_it_prompt_takes_the_focus_and_back_answers_it_only(string right, string back)
+    {
+        var buttons = Buttons("house");
+        // From the garden's east door west to the bench, the rate-it place: the prompt comes up by frame 340.
+        var script = $"40 hold Left\n360 release Left\n380 press {right}\n420 press {back}\n460 press {back}\n";
+        var (shots, _) = Play(script, new[] { 370, 400, 440, 480 }, "--scene", "house", "--at", "Jardin/DoorEast");
+        AssertFocus(shots[0], buttons, "RateIt/YesButton", "RateIt/NoButton");
+        AssertFocus(shots[1], buttons, "RateIt/NoButton", "RateIt/YesButton");
+        AssertNoFocus(shots[2], buttons, "RateIt/NoButton", "RateIt/YesButton", "ContinueButton");   // answered: play goes on
+        AssertFocus(shots[3], buttons, "ContinueButton", "SettingsButton");                           // and back is the pause menu's again
+    }
+
+    [WindowFact]
+    public void The_game_over_panel_takes_the_focus_on_continue()
+    {
+        // A saved game on its last life, at the living room's west door: Continue, then into its spikes.
+        File.WriteAllText(Path.Combine(_dir, "save.json"), "{ \"version\": 1, \"gems\": [], \"key\": false, \"lastDoor\": \"Salon/DoorWest\", "
+            + "\"lives\": 0, \"deaths\": 3, \"seconds\": 60, \"rateItAnswered\": true }\n");
+        var buttons = Buttons("house");
+        var (shots, _) = Play("125 press Enter\n200 hold Right\n280 release Right\n300 press PadDown\n", new[] { 290, 310 }, "--title");
+        AssertFocus(shots[0], buttons, "ContinueButton", "SettingsButton", "RestartButton", "QuitButton");
+        AssertFocus(shots[1], buttons, "SettingsButton", "ContinueButton", "RestartButton", "QuitButton");
+    }
+
+    private static void AssertNoFocus(PngImage shot, Dictionary<string, Platform.Rendering.Rect> buttons, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var at = FrameAbove(buttons[name]);
+            Assert.False(IsFocusColour(shot[at.X, at.Y]), $"{name} shows a focus");
+        }
     }
 }
