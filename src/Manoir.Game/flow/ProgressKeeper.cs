@@ -119,6 +119,12 @@ public sealed class ProgressKeeper : Behaviour
         {
             Prefs.DeleteKey(PrendreObjet.KeyPreference);
         }
+        if (saved.RateItAnswered && !Prefs.HasKey(RateItTrigger.AnsweredKey))
+        {
+            // Answered in the saved game: the prompt's places go, as they do at the start of a run after an answer.
+            Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
+            foreach (var o in Scene!.AllObjects().Where(o => o.GetComponent<RateItTrigger>() != null).ToList()) Remove(o);
+        }
         Mort()?.Restore(saved.Lives, saved.Deaths);
         _seconds = saved.Seconds;
         var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<Porte>() : null;

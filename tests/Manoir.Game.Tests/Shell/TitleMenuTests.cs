@@ -119,7 +119,21 @@ public sealed class TitleMenuTests : IDisposable
         var camera = h.Object("Main Camera").Transform.Position;
         Assert.Equal((door.camX, door.camY), (camera.X, camera.Y));
         Assert.True(h.Game.Prefs.HasKey("EntreeKey"));
+        Assert.False(h.Game.Prefs.HasKey(RateItTrigger.AnsweredKey), "not answered in the saved game");
+        Assert.Contains(h.Scene.AllObjects(), o => o.GetComponent<RateItTrigger>() != null);
         h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_saved_answer_to_the_rate_it_prompt_holds_even_with_fresh_preferences()
+    {
+        SavedGameFile.Save(Played with { RateItAnswered = true }, SavePath, new Platform.Logging.DevLog());
+        using var h = Title();
+        h.UseScript("0 press Enter\n");
+        h.StepUntil(() => h.Scene.BuildIndex == 1, 120);
+        h.Step(3);
+        Assert.True(h.Game.Prefs.HasKey(RateItTrigger.AnsweredKey));
+        Assert.DoesNotContain(h.Scene.AllObjects(), o => o.GetComponent<RateItTrigger>() != null && !o.IsRemoved);
     }
 
     [Theory]
