@@ -97,7 +97,7 @@ public sealed class ContinueTests : IDisposable
         var cutShort = 0;
         // Each round kills the game the moment a write of the save begins (its temporary file
         // appears), the n-th write of the play: between the first bytes and the rename.
-        foreach (var write in new[] { 1, 2, 3 })
+        foreach (var write in new[] { 1, 2, 3, 1, 2 })
         {
             var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
