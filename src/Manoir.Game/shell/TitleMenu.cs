@@ -28,11 +28,28 @@ public sealed class TitleMenu : Behaviour
 
     public Session Session => Game.Shared<Session>();
 
+    private bool _closedUp;
+
     protected override void OnEnable()
     {
         _saved = Session.SavePath is { } path ? SavedGameFile.Load(path, Log) : null;
         continueButton?.SetActive(_saved != null);
+        if (_saved == null) CloseUpOverContinue();
         if (continueLabel != null) continueLabel.Text = _saved == null ? "Continue" : "Continue  (" + _saved.Summary + ")";
+    }
+
+    /// <summary>Without Continue the menu's box gives up its place at the top; the other items stay where they are.</summary>
+    private void CloseUpOverContinue()
+    {
+        if (_closedUp || continueButton?.GetComponent<UiRect>() is not { } item || GetComponent<UiRect>() is not { } box) return;
+        _closedUp = true;
+        var gap = item.size.Y + 12f;
+        box.size = box.size with { Y = box.size.Y - gap };
+        box.anchoredPosition = box.anchoredPosition with { Y = box.anchoredPosition.Y - gap / 2f };
+        foreach (var child in Transform.Children)
+        {
+            if (child.Owner.GetComponent<UiRect>() is { } r) r.anchoredPosition = r.anchoredPosition with { Y = r.anchoredPosition.Y + gap / 2f };
+        }
     }
 
     public void ContinueGame()
