@@ -22,12 +22,16 @@ public static class GameSetup
 
     /// <summary>
     /// A player's run (no scene, script or frame count named, a window) starts at the title and
-    /// keeps the saved game beside the preferences; --title asks for that in any run. The other
-    /// runs (tools, scripts, tests) start as they always have and save nothing.
+    /// keeps the saved game beside the preferences; --title asks for that in any run that starts
+    /// at the loading screen. The other runs (tools, scripts, tests) start as they always have and
+    /// save nothing.
     /// </summary>
     public static bool WantsTitle(RunOptions o) =>
-        o.Title || (o.Scene == null && o.InputPath == null && o.Frames == null && o.AtDoor == null && !o.Headless
-            && o.MapPath == null && o.RoomsDir == null && !o.CheckContent);
+        StartsAtTheLoadingScreen(o) && (o.Title || (o.InputPath == null && o.Frames == null && o.AtDoor == null && !o.Headless
+            && o.MapPath == null && o.RoomsDir == null && !o.CheckContent));
+
+    // A run that starts elsewhere never passes the title, and must not start a new saved game over the player's.
+    private static bool StartsAtTheLoadingScreen(RunOptions o) => o.Scene is null or "0" or "loading";
 
     /// <summary>Sets up the run's title and saved game on a new game.</summary>
     public static void BeginSession(Platform.Game game, RunOptions options)

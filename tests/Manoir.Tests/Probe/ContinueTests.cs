@@ -79,11 +79,15 @@ public sealed class ContinueTests : IDisposable
         Assert.InRange(actual.Y, expected.Y - 0.05f, expected.Y + 0.05f);
     }
 
-    [Fact]
-    public void A_run_without_the_title_leaves_the_saved_game_alone()
+    [Theory]
+    [InlineData("--frames", "30")]
+    [InlineData("--title", "--frames")]
+    public void A_run_without_the_title_leaves_the_saved_game_alone(string option, string more)
     {
         File.WriteAllText(Save, "{ \"kept\": true }\n");
-        var run = ProgramRun.Start("--headless", "--scene", "house", "--prefs", Prefs, "--frames", "30");
+        var args = new List<string> { "--headless", "--scene", "house", "--prefs", Prefs, option, more };
+        if (more == "--frames") args.Add("30");
+        var run = ProgramRun.Start(args.ToArray());
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("{ \"kept\": true }\n", File.ReadAllText(Save));
     }
