@@ -161,12 +161,15 @@ public sealed class ProgressKeeper : Behaviour
     /// <summary>Writes the game as it stands, when the run saves.</summary>
     public void Save()
     {
-        if (Session.SavePath is { } path) SavedGameFile.Save(Current, path, Log);
+        if (!_finished && Session.SavePath is { } path) SavedGameFile.Save(Current, path, Log);
     }
 
-    /// <summary>The game is over, won: there is nothing left to continue.</summary>
+    private bool _finished;
+
+    /// <summary>The game is over, won: there is nothing left to continue, and nothing more is saved.</summary>
     public void Finished()
     {
+        _finished = true;
         if (Session.SavePath is { } path) SavedGameFile.Delete(path, Log);
     }
 

@@ -47,4 +47,37 @@ public sealed class EndingTests
         Assert.Equal(0, h.Scene.BuildIndex);                 // the title waits
         h.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_game_won_leaves_nothing_to_continue_and_saves_nothing_more()
+    {
+        var dir = Directory.CreateTempSubdirectory("manoir-ending").FullName;
+        try
+        {
+            using var h = Games.Create();
+            var session = h.Game.Shared<Session>();
+            session.SavePath = Path.Combine(dir, "save.json");
+            Assert.True(h.Game.Scenes.Load("house"));
+            h.Step(5);
+            Assert.True(File.Exists(session.SavePath), "a new game is saved");
+            h.Get<Gem>("Hbody").gem = 29;
+            var gem = h.Scene.FindByPath("Entree/GemEntree1")!;
+            var body = h.Object("Hbody").Transform.Position;
+            gem.Transform.Position = new Vector3(body.X, body.Y + 0.5f, 0f);
+            h.Step(3);
+            Assert.True(File.Exists(session.SavePath), "the thirtieth gem is saved like any");
+            h.Step(6 * 60 + 2);
+            Assert.True(h.Get<Ending>("PauseControl").SummaryShown);
+            Assert.False(File.Exists(session.SavePath));
+            h.Get<Pause>("PauseControl").PauseAppear();
+            h.Get<Pause>("PauseControl").Quit();
+            h.Get<ConfirmPanel>("Confirm").Yes();
+            Assert.True(((Platform.App.HeadlessAppServices)h.Game.App).QuitRequested);
+            Assert.False(File.Exists(session.SavePath));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
