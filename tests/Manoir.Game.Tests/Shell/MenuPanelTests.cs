@@ -10,7 +10,7 @@ public sealed class MenuPanelTests
     private static HeadlessGame PauseMenu()
     {
         var h = Games.House();
-        h.Step(5);
+        h.Step(60);                                            // the house has faded in: the pointer reaches the menus
         h.UseScript("0 press PadStart\n");
         h.Step(3);
         Assert.True(h.Object("PauseMenu").ActiveSelf);
@@ -89,5 +89,26 @@ public sealed class MenuPanelTests
         h.UseScript("0 press Enter\n4 press Left\n8 press Enter\n");
         h.Step(12);
         Assert.True(app.QuitRequested);
+    }
+
+    [Fact]
+    public void While_a_question_is_asked_the_pointer_reaches_nothing_under_it()
+    {
+        using var h = PauseMenu();
+        h.Get<Manoir.Game.Flow.RestartGame>("RestartButton").Ask();
+        h.Step();
+        var quit = h.Get<UiRect>("QuitButton").ScreenRect;           // below the question's box, still in sight
+        var x = (quit.X + quit.Width / 2f) / 1280f;
+        var y = 1f - (quit.Y + quit.Height / 2f) / 720f;
+        h.UseScript(FormattableString.Invariant($"0 pointer-down {x} {y}\n2 pointer-up\n"));
+        h.Step(4);
+        Assert.Equal(0, h.Get<UiButton>("QuitButton").PressCount);
+        Assert.StartsWith("Restart?", h.Get<ConfirmPanel>("Confirm").Asking);
+        h.UseScript("0 press Escape\n");
+        h.Step(3);
+        Assert.Null(h.Get<ConfirmPanel>("Confirm").Asking);
+        h.UseScript(FormattableString.Invariant($"0 pointer-down {x} {y}\n2 pointer-up\n"));
+        h.Step(4);
+        Assert.Equal(1, h.Get<UiButton>("QuitButton").PressCount);      // the same click once the question is gone
     }
 }
