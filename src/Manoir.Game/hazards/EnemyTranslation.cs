@@ -7,7 +7,7 @@ namespace Manoir.Game.Hazards;
 
 /// <summary>
 /// Walks its object left or right at a steady speed, optionally back and forth between two
-/// limits, facing the way it goes (unless <see cref="needFlip"/> is off: art with no front);
+/// limits (turning first at the one it walks toward), facing the way it goes (unless <see cref="needFlip"/> is off: art with no front);
 /// removes it at a stop line, on a "Destroyer" or on a door ("Porte").
 /// </summary>
 public sealed class EnemyTranslation : Behaviour
@@ -31,6 +31,8 @@ public sealed class EnemyTranslation : Behaviour
     {
         if (speedRight == 0f) speedRight = speed;
         if (speedLeft == 0f) speedLeft = speed;
+        // The first turn is at the limit it walks toward: one starting west turns at limitLeft.
+        stopReverse = !reverseX;
         if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
