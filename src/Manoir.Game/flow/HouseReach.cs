@@ -61,9 +61,10 @@ public static class HouseReach
                     if (reached.Contains(to) && way is { script.Length: 0 })
                         problems.Add($"house: {room.SceneObject.Name}: {name} reaches {Name(room, to)}, which its DoorWay says it cannot ({way.reason})");
                 }
-                var leaves = own.Any(to => to != from && (reached.Contains(to) || ways.TryGetValue((from, to), out var w) && w.script.Length > 0));
-                if (!leaves && own.Count > 1 && ways.Keys.Any(k => k.From == from))
-                    problems.Add($"house: {room.SceneObject.Name}: from the respawn point of {name} the hero reaches no other door: the room cannot be left");
+                // Where a way is not there on purpose, the room must still be left by some door.
+                var leaves = own.Any(to => reached.Contains(to) || ways.TryGetValue((from, to), out var w) && w.script.Length > 0);
+                if (!leaves && ways.Keys.Any(k => k.From == from))
+                    problems.Add($"house: {room.SceneObject.Name}: from the respawn point of {name} the hero reaches no door: the room cannot be left");
             }
         }
     }
