@@ -143,6 +143,51 @@ public sealed class HouseReachTests
     }
 
     [Fact]
+    public void A_teleporter_over_a_wall_makes_the_way_its_own_way_only()
+    {
+        const string teleporter = """
+              - name: Mirror
+                layer: Trigger
+                position: [-6, -7]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [1, 2]
+                  - type: Teleporteur
+                    target: [6, -7]
+        """;
+        var problems = Reach(Room(Wall(6), teleporter));
+        Assert.Equal(new[] { "house: Hall: from the respawn point of DoorEast the hero cannot reach DoorWest" }, problems);
+    }
+
+    [Fact]
+    public void A_walker_across_the_way_is_left_to_the_scripts_while_spikes_that_stand_still_bar_it()
+    {
+        // The same killing strip over the floor, once still and once on a patrol.
+        static string Strip(string walk) => $$"""
+              - name: Strip
+                tag: Enemy
+                position: [0, -7, 0]
+                components:
+                  - type: BoxCollider
+                    IsTrigger: true
+                    Size: [8, 2]
+        {{walk}}
+        """;
+        const string patrol = """
+                  - type: EnemyTranslation
+                    speed: 1
+                    allerRetourX: true
+                    limitLeft: -1
+                    limitRight: 1
+                    stopLeft: -20
+                    stopRight: 20
+        """;
+        Assert.Equal(2, Reach(Room(new[] { "WWWW" }, Strip(""))).Count);
+        Assert.Empty(Reach(Room(new[] { "WWWW" }, Strip(patrol))));
+    }
+
+    [Fact]
     public void A_way_declared_not_there_is_held_to_it_and_its_door_must_still_lead_out()
     {
         const string oneWay = """
