@@ -105,9 +105,9 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 160 and <= 16384 && h is >= 90 and <= 16384)
+            && Platform.Storage.WindowPlacement.IsUsableSize(w, h))
             return (w, h);
-        errors.Add($"--window '{text}' is not a size like 1280x720 (160x90 at least).");
+        errors.Add($"--window '{text}' is not a size like 1280x720 ({Platform.Storage.WindowPlacement.MinWidth}x{Platform.Storage.WindowPlacement.MinHeight} at least, {Platform.Storage.WindowPlacement.MaxSide} a side at most).");
         return (null, null);
     }
 

@@ -20,6 +20,11 @@ public static class GameSetup
     public static string PrefsPath(RunOptions options) =>
         options.PrefsPath ?? Path.Combine(UserDataFolder.Resolve(), "prefs.json");
 
+    /// <summary>The settings file: settings.json in the user data folder, or manoir-settings.json beside --prefs (never a file of the player's own name).</summary>
+    public static string SettingsPath(RunOptions options) => options.PrefsPath is { } prefs
+        ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefs)) ?? ".", PlayerSettingsFile.NameBesideChosenPrefs)
+        : Path.Combine(UserDataFolder.Resolve(), PlayerSettingsFile.FileName);
+
     /// <summary>Reads the --input script; a bad one is reported on the error stream (file and line) and stops the run.</summary>
     public static bool TryLoadScript(RunOptions options, out InputScript? script)
     {
@@ -43,6 +48,7 @@ public static class GameSetup
         return new GameOptions
         {
             PrefsPath = PrefsPath(options),
+            SettingsPath = SettingsPath(options),
             Seed = options.Seed,
             Version = Version,
             DeterministicLoading = deterministic,

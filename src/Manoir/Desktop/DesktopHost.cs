@@ -37,6 +37,7 @@ public static class DesktopHost
         }
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
+        using var signals = new CloseSignals();
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
         using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
@@ -69,7 +70,7 @@ public static class DesktopHost
                 if (error != null) Console.Error.WriteLine($"error: {error}");
                 return 1;
             }
-            return RunWindow(options, script, log, picture, app, audio, built);
+            return RunWindow(options, script, log, picture, app, audio, built, signals);
         }
         finally
         {
@@ -96,7 +97,7 @@ public static class DesktopHost
     }
 
     private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
-        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game)
+        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
     {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
@@ -127,7 +128,7 @@ public static class DesktopHost
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
-                if (Raylib.WindowShouldClose() || app.QuitRequested || scripted?.QuitReached == true) break;
+                if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
                 if (scripted?.Failure is { } failure)
                 {
                     Console.Error.WriteLine($"error: {failure} (frame {frame})");

@@ -6,7 +6,8 @@ namespace Manoir.Desktop;
 /// <summary>
 /// Keeps the window's size, position and fullscreen state between runs, in the player's settings:
 /// put back at start unless the command line says otherwise (--window, --fullscreen), written when
-/// the window closes.
+/// the window closes. A remembered place is moved and shrunk onto a display that exists (the
+/// file may come from another machine, or a display may have gone).
 /// </summary>
 internal static class WindowMemory
 {
@@ -14,12 +15,26 @@ internal static class WindowMemory
     {
         var settings = game.Settings;
         if (options.WindowWidth != null) return;
-        if (settings.Window is { } w && !options.Fullscreen)
+        if (settings.Window is { } saved && !options.Fullscreen)
         {
+            var w = saved.OntoDisplays(Displays());
             Raylib.SetWindowSize(w.Width, w.Height);
             Raylib.SetWindowPosition(w.X, w.Y);
         }
         if (settings.Fullscreen && !options.Fullscreen) game.App.Fullscreen = true;
+    }
+
+    /// <summary>The displays' areas on the desktop.</summary>
+    private static List<WindowPlacement> Displays()
+    {
+        var displays = new List<WindowPlacement>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var (width, height) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (width > 0 && height > 0) displays.Add(new WindowPlacement((int)at.X, (int)at.Y, width, height));
+        }
+        return displays;
     }
 
     public static void Remember(Platform.Game game)
@@ -29,8 +44,10 @@ internal static class WindowMemory
         if (!settings.Fullscreen)
         {
             var at = Raylib.GetWindowPosition();
-            settings.Window = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A minimised or half-gone window can report any size: only one the game would open is kept.
+            if (WindowPlacement.IsUsableSize(width, height)) settings.Window = new WindowPlacement((int)at.X, (int)at.Y, width, height);
         }
-        if (game.SettingsPath is { } path) PlayerSettingsFile.Save(settings, path, game.Log);
+        game.StoreSettings(settings);
     }
 }
