@@ -44,6 +44,7 @@ public static class CommandLine
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            CheckFolder("--rooms", result.GetValue(rooms), errors);
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (errors.Count > 0)
             {
@@ -93,9 +94,28 @@ public static class CommandLine
             errors.Add($"{option} needs a file path.");
             return;
         }
+        if (path.Any(char.IsControl))
+        {
+            errors.Add($"{option} '{path.Replace('\0', '?')}': a path cannot hold control characters.");
+            return;
+        }
         var kind = Platform.Storage.FileKinds.Of(path);
         if (kind == Platform.Storage.FileKind.Regular || (kind == Platform.Storage.FileKind.Missing && mayBeMissing)) return;
         errors.Add($"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a regular file.");
+    }
+
+    /// <summary>A folder option must name a folder, or nothing yet (the folder is made).</summary>
+    private static void CheckFolder(string option, string? path, List<string> errors)
+    {
+        if (path == null) return;
+        if (path.Trim().Length == 0 || path.Any(char.IsControl))
+        {
+            errors.Add($"{option} needs a folder path.");
+            return;
+        }
+        var kind = Platform.Storage.FileKinds.Of(path);
+        if (kind is Platform.Storage.FileKind.Directory or Platform.Storage.FileKind.Missing) return;
+        errors.Add($"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a folder.");
     }
 
     private static (int?, int?) ParseWindow(string? text, List<string> errors)

@@ -94,7 +94,7 @@ public sealed class AssetStore
             fragment = path[cut..];
             file = path[..cut];
         }
-        if (file.Length == 0 || Path.IsPathRooted(file) || file.Contains('\\') || file.Split('/').Any(p => p is ".." or "." or ""))
+        if (file.Length == 0 || path.Any(char.IsControl) || Path.IsPathRooted(file) || file.Contains('\\') || file.Split('/').Any(p => p is ".." or "." or ""))
         {
             problem = "is not a plain path under content/";
             return null;

@@ -194,8 +194,10 @@ internal sealed class ValueReader
 
     private static float ParseFloat(string text, Func<string, ContentException> fail)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
-        throw fail($"'{text}' is not a number");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f)) throw fail($"'{text}' is not a number");
+        // Sizes and places far outside the world make the physics crawl; no value of the house comes near.
+        if (MathF.Abs(f) > ContentLimits.LargestNumber) throw fail($"{text} is beyond the world's range (-{ContentLimits.LargestNumber:0} to {ContentLimits.LargestNumber:0})");
+        return f;
     }
 
     private static float[] Numbers(YamlNode node, int min, int max, Func<string, ContentException> fail)
