@@ -42,13 +42,14 @@ public static class GameSetup
         }
     }
 
+    /// <summary>The game's options; without <paramref name="playerFiles"/> (the content check) no preference or setting of the player's is read.</summary>
     public static GameOptions Options(RunOptions options, DevLog log, IAppServices? app = null,
-        IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false)
+        IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false, bool playerFiles = true)
     {
         return new GameOptions
         {
-            PrefsPath = PrefsPath(options),
-            SettingsPath = SettingsPath(options),
+            PrefsPath = playerFiles ? PrefsPath(options) : null,
+            SettingsPath = playerFiles ? SettingsPath(options) : null,
             Seed = options.Seed,
             Version = Version,
             DeterministicLoading = deterministic,

@@ -103,8 +103,7 @@ internal sealed class ValueReader
         {
             if (!_context.Assets.CanLoad(type)) throw Fail($"{type.Name} assets cannot be loaded in this build");
             var assetPath = ScalarText();
-            var asset = _context.Assets.Get(type, assetPath);
-            return asset;
+            return _context.Assets.Get(type, assetPath, $"{file}:{SceneReader.Line(node)}: object '{path}': {what}");
         }
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
