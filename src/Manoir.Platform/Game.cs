@@ -36,6 +36,7 @@ public sealed partial class Game : IDisposable
         options.RegisterComponents?.Invoke(Registry);
         var found = options.ContentRoot ?? ContentRoot.Find();
         if (found == null && options.Build == null) ContentProblem = ContentRoot.NotFound();
+        else if (options.ContentRoot == null && ContentRoot.VariableProblem() is { } ignored) Log.Warning(ignored);
         var root = found ?? Path.Combine(AppContext.BaseDirectory, "content");
         Assets = new AssetStore(root, Log);
         RegisterPlatformAssets(Assets);

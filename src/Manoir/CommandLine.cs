@@ -113,9 +113,13 @@ public static class CommandLine
             errors.Add($"{option} needs a folder path.");
             return;
         }
-        var kind = Platform.Storage.FileKinds.Of(path);
-        if (kind is Platform.Storage.FileKind.Directory or Platform.Storage.FileKind.Missing) return;
-        errors.Add($"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a folder.");
+        // The folder is made where it is missing: what stands nearest above it must be a folder too.
+        var at = Path.GetFullPath(path);
+        while (Platform.Storage.FileKinds.Of(at) == Platform.Storage.FileKind.Missing && Path.GetDirectoryName(at) is { } parent) at = parent;
+        if (Platform.Storage.FileKinds.Of(at) is Platform.Storage.FileKind.Directory or Platform.Storage.FileKind.Missing) return;
+        errors.Add(at == Path.GetFullPath(path)
+            ? $"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a folder."
+            : $"{option} {path}: {at} {Platform.Storage.FileKinds.Describe(at)[3..]}, so no folder can be made there.");
     }
 
     private static (int?, int?) ParseWindow(string? text, List<string> errors)

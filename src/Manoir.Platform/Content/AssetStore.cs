@@ -49,7 +49,7 @@ public sealed class AssetStore
         lock (_lock)
         {
             if (!_reasons.TryGetValue(asset.Path, out var reason)) return;
-            var text = $"{place}: Asset {asset.Path} {reason}; a placeholder stands in for it.";
+            var text = $"{place}: Asset {Shown(asset.Path)} {reason}; a placeholder stands in for it.";
             if (_located.Contains(text)) return;
             _located.Add(text);
             _referenced.Add(asset.Path);
@@ -111,7 +111,7 @@ public sealed class AssetStore
     /// <summary>Notes a problem with an asset, logging it once (with the place in a content file that named it, when there is one).</summary>
     public void Report(string path, string problem, string? place = null)
     {
-        var text = $"Asset {path} {problem}; a placeholder stands in for it.";
+        var text = $"Asset {Shown(path)} {problem}; a placeholder stands in for it.";
         lock (_lock)
         {
             _reasons.TryAdd(path, problem);
@@ -120,6 +120,10 @@ public sealed class AssetStore
         }
         _log.WarningOnce("asset:" + path, place == null ? text : $"{place}: {text}");
     }
+
+    /// <summary>A path as a message shows it: control characters (a NUL, a line break) written as \xNN.</summary>
+    private static string Shown(string path) =>
+        path.Any(char.IsControl) ? string.Concat(path.Select(c => char.IsControl(c) ? $"\\x{(int)c:X2}" : c.ToString())) : path;
 
     /// <summary>The full path of a content file, or null when the path is bad or the file is missing.</summary>
     public string? Resolve(string path, out string? fragment, out string? problem)

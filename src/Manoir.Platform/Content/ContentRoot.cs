@@ -34,6 +34,15 @@ public static class ContentRoot
         return Above(workingFolder) ?? Above(programFolder);
     }
 
+    /// <summary>When $MANOIR_CONTENT is set but names no content folder (so it was passed over): the warning that says so.</summary>
+    public static string? VariableProblem()
+    {
+        var variable = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(variable) || HoldsBuild(variable)) return null;
+        var build = Path.Combine(variable, BuildFile);
+        return $"${Variable} names {variable}, which holds no scene list ({build}: {Storage.FileKinds.Describe(build)}); the content folder found elsewhere is used.";
+    }
+
     /// <summary>Why <see cref="Find(string?)"/> found nothing, saying where it looked.</summary>
     public static string NotFound() => NotFound(Environment.GetEnvironmentVariable(Variable), AppContext.BaseDirectory, Directory.GetCurrentDirectory());
 

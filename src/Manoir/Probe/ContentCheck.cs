@@ -116,7 +116,7 @@ public static class ContentCheck
         problems.AddRange(game.Log.Recent.Where(e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Warning)
             .Select(e => e.Text).Where(t => !problems.Contains(t) && !t.Contains("Asset ", StringComparison.Ordinal)).Distinct());
         var reported = problems.ToList();
-        problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.StartsWith(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
+        problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.Contains(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
         if (Game.Shell.RateItStorePage.Load(game.Assets, out var storeProblem) == null) problems.Add(storeProblem);
         return problems;
     }

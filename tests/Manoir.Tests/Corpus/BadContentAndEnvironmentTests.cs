@@ -14,25 +14,10 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private static string RepoContent => Platform.Content.ContentRoot.Find(AppContext.BaseDirectory)
-        ?? throw new InvalidOperationException("content/ not found");
-
     /// <summary>A copy of content/ with one file changed.</summary>
-    private string ContentWith(string file, Func<byte[], byte[]> change)
-    {
-        var root = Path.Combine(_dir, "content");
-        foreach (var source in Directory.EnumerateFiles(RepoContent, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(RepoContent, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
-        var path = Path.Combine(root, file);
-        File.WriteAllBytes(path, change(File.ReadAllBytes(path)));
-        return root;
-    }
+    private string ContentWith(string file, Func<byte[], byte[]> change) => ContentCopy.With(_dir, file, change);
 
-    private static Func<byte[], byte[]> Replace(string from, string to) => bytes =>
+    internal static Func<byte[], byte[]> Replace(string from, string to) => bytes =>
     {
         var text = System.Text.Encoding.UTF8.GetString(bytes);
         Assert.Contains(from, text);
@@ -55,7 +40,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     {
         { "scenes/house/Reception.yaml", "stray-tile", 1, "error: scenes/house/Reception.yaml:" },
         { "sprites/props.png", "truncated-png", 1, "error: Asset sprites/props.png cannot be decoded as an image" },
-        { "sounds/gem.wav", "truncated-wav", 1, "error: Asset sounds/gem.wav cannot be read" },
+        { "sounds/gem.wav", "truncated-wav", 1, "object 'Gem': PrendreObjet.Song: Asset sounds/gem.wav cannot be read" },
         { "settings/store.yaml", "http-store", 1, "error: settings/store.yaml: \"storePage\" is refused: only https links are opened" },
         { "scenes/house/Reception.yaml", "deep-position", 1, "error: scenes/house/Reception.yaml:" },
     };

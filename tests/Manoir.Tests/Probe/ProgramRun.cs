@@ -13,9 +13,20 @@ public static class ProgramRun
         StartIn(AppContext.BaseDirectory, environment, args);
 
     /// <summary>The program started in <paramref name="workingFolder"/>.</summary>
-    public static Result StartIn(string workingFolder, IDictionary<string, string>? environment, params string[] args)
+    public static Result StartIn(string workingFolder, IDictionary<string, string>? environment, params string[] args) =>
+        Run(Info(workingFolder, environment, args), args);
+
+    /// <summary>Another copy of the program (<paramref name="dll"/>), started in <paramref name="workingFolder"/>.</summary>
+    public static Result StartCopy(string dll, string workingFolder, IDictionary<string, string>? environment, params string[] args)
     {
-        using var process = Process.Start(Info(workingFolder, environment, args))!;
+        var info = Info(workingFolder, environment, args);
+        info.ArgumentList[0] = dll;
+        return Run(info, args);
+    }
+
+    private static Result Run(ProcessStartInfo info, string[] args)
+    {
+        using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
