@@ -121,6 +121,7 @@ public static class DesktopHost
             if (scripted != null) scripted.Locate = StartScene.Locator(game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
+            DisplayLoss.Watch(() => WindowMemory.RememberLastSeen(game));
 
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
@@ -165,6 +166,7 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
+                WindowMemory.Track();
                 marks?.AfterFrame(game);
             }
             WindowMemory.Remember(game);

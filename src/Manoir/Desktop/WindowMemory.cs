@@ -37,17 +37,33 @@ internal static class WindowMemory
         return displays;
     }
 
+    private static WindowPlacement? _lastSeen;
+    private static bool? _lastFullscreen;
+
+    /// <summary>Once a frame: notes where the window is, so that it can be saved when the window can no longer be asked (the display went away).</summary>
+    public static void Track()
+    {
+        _lastFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (_lastFullscreen == true) return;
+        var at = Raylib.GetWindowPosition();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised or half-gone window can report any size: only one the game would open is kept.
+        if (WindowPlacement.IsUsableSize(width, height)) _lastSeen = new WindowPlacement((int)at.X, (int)at.Y, width, height);
+    }
+
+    /// <summary>As the window closes: its state goes into the settings file.</summary>
     public static void Remember(Platform.Game game)
     {
+        Track();
+        RememberLastSeen(game);
+    }
+
+    /// <summary>The state last seen by <see cref="Track"/>, saved without asking the window.</summary>
+    public static void RememberLastSeen(Platform.Game game)
+    {
         var settings = game.Settings.Copy();
-        settings.Fullscreen = game.App.Fullscreen;
-        if (!settings.Fullscreen)
-        {
-            var at = Raylib.GetWindowPosition();
-            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // A minimised or half-gone window can report any size: only one the game would open is kept.
-            if (WindowPlacement.IsUsableSize(width, height)) settings.Window = new WindowPlacement((int)at.X, (int)at.Y, width, height);
-        }
+        settings.Fullscreen = _lastFullscreen ?? settings.Fullscreen;
+        if (!settings.Fullscreen && _lastSeen is { } placement) settings.Window = placement;
         game.StoreSettings(settings);
     }
 }

@@ -119,6 +119,47 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Contains(run.Errors, l => l.Contains("The display ':97' does not answer", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_display_that_goes_away_mid_game_ends_it_with_the_games_message_exit_3_and_the_window_saved()
+    {
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (!OperatingSystem.IsLinux() || xvfb == null) return;
+        // A display of this test's own, ended while the game draws on it.
+        var number = 150 + Environment.ProcessId % 100;
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++) Thread.Sleep(50);
+            var data = Path.Combine(_dir, "data");
+            var info = ProgramRun.Info(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_DATA_HOME"] = data, ["DISPLAY"] = $":{number}" },
+                "--scene", "house", "--mute", "--window", "700x400", "--trace", "hero", "--every", "30");
+            using var game = System.Diagnostics.Process.Start(info)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            // Two traced frames: the loop runs and has noted where the window is.
+            Assert.NotNull(game.StandardOutput.ReadLine());
+            Assert.NotNull(game.StandardOutput.ReadLine());
+            server.Kill();
+            var rest = game.StandardOutput.ReadToEndAsync();
+            if (!game.WaitForExit(60_000))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end when its display went away");
+            }
+            _ = rest.Result;
+            Assert.Equal(3, game.ExitCode);
+            Assert.Contains("error: the display went away while the game ran; the game ends.", errors.Result);
+            Assert.Contains("\"width\": 700", File.ReadAllText(Path.Combine(data, "manoir", "settings.json")));
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
     [WindowTheory]
     [InlineData("truncated.json")]
     [InlineData("invalid-utf8.json")]
