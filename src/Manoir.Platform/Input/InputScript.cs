@@ -25,11 +25,11 @@ public sealed class InputScript
     /// <summary>The most lines read for one script, every include's counted each time it is included.</summary>
     public const long MaxLinesRead = 1_000_000;
 
-    /// <summary>The largest frame number, delay, wait or period a line may give: an hour at 60 frames a second.</summary>
-    public const long MaxFrames = 216_000;
+    /// <summary>The largest frame number, delay, wait or period a line may give: ten minutes at 60 frames a second (the house's scripts wait 1,400 at most).</summary>
+    public const long MaxFrames = 36_000;
 
-    /// <summary>The longest a whole script may run, its delays added up (waits not counted): ten hours at 60 frames a second.</summary>
-    public const long MaxLength = 2_160_000;
+    /// <summary>The longest a whole script may run, its delays added up (waits not counted): an hour at 60 frames a second.</summary>
+    public const long MaxLength = 216_000;
 
     private readonly List<InputCommand> _commands;
     private readonly List<InputMark> _marks;
@@ -99,7 +99,7 @@ public sealed class InputScript
         Read(text, source, include, 0, commands, marks, ref sequential, ref linesRead);
         var script = sequential == true ? new InputScript(commands, marks, source, true) : null;
         if (script != null && script.LastFrame > MaxLength)
-            throw new InputScriptException($"{source}: the script's delays add up to {script.LastFrame} frames, more than {MaxLength} (ten hours)");
+            throw new InputScriptException($"{source}: the script's delays add up to {script.LastFrame} frames, more than {MaxLength} (an hour)");
         if (script != null) return script;
         var ordered = commands.Select((c, i) => (c, i)).OrderBy(t => t.c.Frame).ThenBy(t => t.i).Select(t => t.c).ToList();
         return new InputScript(ordered, marks, source, false);
@@ -176,7 +176,7 @@ public sealed class InputScript
         var relative = parts[0].StartsWith('+');
         if (!long.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             throw Fail($"'{parts[0]}' is not a frame number (a whole number from 0, or +N)");
-        if (frame > MaxFrames) throw Fail($"{parts[0]} frames is more than {MaxFrames} (an hour)");
+        if (frame > MaxFrames) throw Fail($"{parts[0]} frames is more than {MaxFrames} (ten minutes)");
         if (parts.Length < 2) throw Fail("a verb is missing after the frame number");
         var verb = parts[1].ToLowerInvariant();
 

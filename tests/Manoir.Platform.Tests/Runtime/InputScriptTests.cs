@@ -15,7 +15,7 @@ public sealed class InputScriptTests
     [InlineData("1 axis Horizontal 2", 1, "lies outside -1 to 1")]
     [InlineData("-1 press Space", 1, "is not a frame number")]
     [InlineData("1 touch a 0.1 0.1", 1, "'a' is not a touch id")]
-    [InlineData("99999999999 quit", 1, "99999999999 frames is more than 216000")]
+    [InlineData("99999999999 quit", 1, "99999999999 frames is more than 36000")]
     public void A_bad_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -90,10 +90,10 @@ public sealed class InputScriptTests
     [InlineData("4 sync 120", 1, "'sync' needs a +N frame")]
     [InlineData("+0 sync 0", 1, "is not a period")]
     [InlineData("+0 sync 120 120", 1, "is not a phase (0 to 119)")]
-    [InlineData("+2147483648 press Space", 1, "+2147483648 frames is more than 216000 (an hour)")]
-    [InlineData("+0 press Space\n+216001 quit", 2, "+216001 frames is more than 216000")]
-    [InlineData("+0 until hero.x >= 1 within 2147483647", 1, "'2147483647' is not a number of frames (1 to 216000)")]
-    [InlineData("+0 sync 216001", 1, "is not a period (a whole number of frames from 1 to 216000)")]
+    [InlineData("+2147483648 press Space", 1, "+2147483648 frames is more than 36000 (ten minutes)")]
+    [InlineData("+0 press Space\n+36001 quit", 2, "+36001 frames is more than 36000")]
+    [InlineData("+0 until hero.x >= 1 within 2147483647", 1, "'2147483647' is not a number of frames (1 to 36000)")]
+    [InlineData("+0 sync 36001", 1, "is not a period (a whole number of frames from 1 to 36000)")]
     public void A_bad_sequential_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -189,11 +189,11 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_script_whose_delays_add_up_past_ten_hours_is_refused()
+    public void A_script_whose_delays_add_up_past_an_hour_is_refused()
     {
-        var text = string.Concat(Enumerable.Repeat("+216000 press Space\n", 11));
+        var text = string.Concat(Enumerable.Repeat("+36000 press Space\n", 7));
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "run.txt"));
-        Assert.Equal("run.txt: the script's delays add up to 2376000 frames, more than 2160000 (ten hours)", e.Message);
+        Assert.Equal("run.txt: the script's delays add up to 252000 frames, more than 216000 (an hour)", e.Message);
     }
 
     [Fact]

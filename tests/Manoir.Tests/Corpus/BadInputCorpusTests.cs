@@ -75,8 +75,8 @@ public sealed class BadInputCorpusTests : IDisposable
         { "generated/fifo-script.txt", Headless + " --input {file}", 1, "error: --input {file}: it is not a regular file" },
         { "/dev/zero", Headless + " --input {file}", 1, "error: --input {file}: it is not a regular file" },
         // A headless run without --frames lasts as long as its script: delays and waits are bounded.
-        { "scripts/huge-wait.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: +2147483648 frames is more than 216000 (an hour)" },
-        { "scripts/huge-within.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: '2147483647' is not a number of frames (1 to 216000)" },
+        { "scripts/huge-wait.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: +2147483648 frames is more than 36000 (ten minutes)" },
+        { "scripts/huge-within.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: '2147483647' is not a number of frames (1 to 36000)" },
         { "generated/many-includes.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "the script holds more than 100000 commands (includes counted)" },
         // An include may name any file; one that is no script is named, its text never quoted.
         { "scripts/include-passwd.txt", Headless + " --input {file}", 1, "error: /etc/passwd:1: the included file is not an input script (its lines are not FRAME VERB ...)" },
