@@ -108,18 +108,37 @@ public static class ContentCheck
             }
         }
         problems.AddRange(HouseProblems(game));
-        // Files every scene relies on, read at run time only: the default font, the physics settings.
+        // Files every scene relies on, read at run time only: the default font, the physics settings;
+        // and every sprite sidecar and animator, used or not, so that a broken one cannot wait for the day it is.
         game.Assets.Get<Platform.Rendering.Font>(Platform.Rendering.Font.DefaultPath);
         _ = game.PhysicsSettings;
+        foreach (var path in ContentFiles(game, "sprites", "*.yaml"))
+            game.Assets.Get<Platform.Rendering.SpriteSheet>(path);
+        foreach (var path in ContentFiles(game, "animators", "*.yaml"))
+            game.Assets.Get<Platform.Animation.AnimatorController>(path);
         problems.AddRange(game.Assets.Problems);
         // Whatever else the game warned about while it loaded and ran the content is a content problem too.
         problems.AddRange(game.Log.Recent.Where(e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Warning)
-            .Select(e => e.Text).Where(t => !problems.Contains(t) && !t.Contains("Asset ", StringComparison.Ordinal)).Distinct());
+            .Select(e => e.Text).Where(t => !problems.Contains(t) && !ToldAbove(t)).Distinct());
         var reported = problems.ToList();
         problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.Contains(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
         if (Game.Shell.RateItStorePage.Load(game.Assets, out var storeProblem) == null) problems.Add(storeProblem);
         return problems;
     }
+
+    /// <summary>The files of a content folder matching <paramref name="pattern"/>, as paths under content/.</summary>
+    private static IEnumerable<string> ContentFiles(Platform.Game game, string folder, string pattern)
+    {
+        var full = Path.Combine(game.Assets.ContentRoot, folder);
+        return Directory.Exists(full)
+            ? Directory.GetFiles(full, pattern).Order(StringComparer.Ordinal).Select(f => folder + "/" + Path.GetFileName(f))
+            : [];
+    }
+
+    /// <summary>Warnings of the run that repeat a problem told above with its file: a broken asset, a collider of no size.</summary>
+    private static bool ToldAbove(string warning) =>
+        warning.Contains("Asset ", StringComparison.Ordinal)
+        || (warning.StartsWith("Physics: '", StringComparison.Ordinal) && warning.Contains("must be positive and finite; using 0.01", StringComparison.Ordinal));
 
     /// <summary>Every image and sound file the content asked for, decoded in full.</summary>
     private static IEnumerable<string> DecodeProblems(Platform.Game game)
