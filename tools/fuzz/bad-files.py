@@ -23,7 +23,7 @@ import tempfile
 import time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
-PROGRAM = os.path.join(ROOT, "src", "Manoir", "bin", "Debug", "net10.0", "Manoir.dll")
+PROGRAM = os.environ.get("MANOIR_FUZZ_PROGRAM") or os.path.join(ROOT, "src", "Manoir", "bin", "Debug", "net10.0", "Manoir.dll")
 CONTENT = os.path.join(ROOT, "content")
 HANG = 20.0
 GIGABYTE_KB = 1024 * 1024
@@ -290,7 +290,9 @@ def family_scripts(tally, work, n, rng, outside):
         d = tempfile.mkdtemp(dir=work)
         copy = os.path.join(d, "scripts")
         shutil.copytree(scripts, copy)
-        path = os.path.join(copy, "house-route.txt")
+        main_script = os.path.join(copy, "house-route.txt")
+        # The route is a list of includes: a step of one of them is broken.
+        path = os.path.join(copy, "route", r2.choice(sorted(f for f in os.listdir(os.path.join(copy, "route")) if f.endswith(".txt"))))
         with open(path) as f:
             lines = f.read().split("\n")
         steps = [i for i, l in enumerate(lines) if l.startswith("+")]
@@ -303,10 +305,11 @@ def family_scripts(tally, work, n, rng, outside):
         elif op == "huge-period":
             lines.insert(i + 1, "+0 sync " + r2.choice(["2147483647", "36001"]))
         elif op == "fan-out":
-            for level in range(1, 9):
+            # Seven levels under the route's own two: a million presses if nothing stopped them.
+            for level in range(1, 7):
                 with open(os.path.join(copy, f"fan{level}.txt"), "w") as f:
-                    f.write("+1 press Space\n" if level == 8 else f"include fan{level + 1}.txt\n" * 10)
-            lines.insert(i + 1, "include fan1.txt")
+                    f.write("+1 press Space\n" * 10 if level == 6 else f"include fan{level + 1}.txt\n" * 10)
+            lines.insert(i + 1, "include ../fan1.txt")
         elif op == "include-passwd":
             lines.insert(i + 1, "include /etc/passwd")
         elif op == "bad-key":
@@ -319,7 +322,7 @@ def family_scripts(tally, work, n, rng, outside):
             broken = None
         with open(path, "w") as f:
             f.write("\n".join(lines))
-        r = run(["--headless", "--scene", "house", "--input", path, "--prefs", os.path.join(d, "prefs.json")],
+        r = run(["--headless", "--scene", "house", "--input", main_script, "--prefs", os.path.join(d, "prefs.json")],
                 env={"XDG_DATA_HOME": os.path.join(d, "data")})
         tally.add("scripts", f"{op}-{k}", r, bool(broken), [copy, "/etc/passwd", "(frame"], outside.intact())
         shutil.rmtree(d, ignore_errors=True)
@@ -426,8 +429,11 @@ def family_signals(tally, work, n, rng, outside):
         old = json.dumps({"musicVolume": 0.25, "window": {"x": 20, "y": 20, "width": 800, "height": 450}})
         with open(os.path.join(folder, "settings.json"), "w") as f:
             f.write(old)
-        sig = [signal.SIGKILL, signal.SIGTERM, signal.SIGINT][k % 3]
+        sig = [signal.SIGKILL, signal.SIGTERM, signal.SIGINT, signal.SIGKILL][k % 4]
         delay = random.Random(k).uniform(0.3, 4.0)
+        if k % 4 == 3:
+            kill_mid_route(tally, d, k, delay, outside)
+            return
 
         def stop(p):
             time.sleep(delay)
@@ -453,6 +459,33 @@ def family_signals(tally, work, n, rng, outside):
     pool(case, n, workers=3)
 
 
+def kill_mid_route(tally, d, k, delay, outside):
+    """The house route played headless, which writes the preferences as it goes, killed at any moment: the file is whole."""
+    prefs = os.path.join(d, "prefs.json")
+    data = os.path.join(d, "data")
+
+    def stop(p):
+        time.sleep(delay / 2)
+        try:
+            os.kill(p.pid, signal.SIGKILL)
+        except ProcessLookupError:
+            pass
+
+    r = run(["--headless", "--scene", "house", "--input", os.path.join(CONTENT, "scripts", "house-route.txt"), "--prefs", prefs],
+            env={"XDG_DATA_HOME": data}, stop=stop)
+    whole = True
+    if os.path.exists(prefs):
+        try:
+            whole = isinstance(json.load(open(prefs)), dict)
+        except ValueError:
+            whole = False
+    # The next start removes what the killed write left.
+    again = run(["--headless", "--scene", "house", "--frames", "2", "--prefs", prefs], env={"XDG_DATA_HOME": data})
+    leftovers = [f for f in os.listdir(d) if ".tmp" in f]
+    tally.add("signals", f"kill-mid-route-{k}", r, False, [d], outside.intact(), not whole or bool(leftovers) or again.rc != 0)
+    shutil.rmtree(d, ignore_errors=True)
+
+
 def family_full_disk(tally, work, n, rng, outside):
     if os.geteuid() != 0:
         return
@@ -471,13 +504,14 @@ def family_full_disk(tally, work, n, rng, outside):
             with open(os.path.join(folder, "settings.json"), "w") as f:
                 f.write(old)
             # Leave k*20 KB free, 0 on the first case.
-            with open(os.path.join(mount, "fill"), "wb") as f:
-                try:
-                    while True:
-                        f.write(b"\0" * 4096)
-                        f.flush()
-                except OSError:
-                    pass
+            fd = os.open(os.path.join(mount, "fill"), os.O_WRONLY | os.O_CREAT)
+            try:
+                while True:
+                    os.write(fd, b"\0" * 4096)
+            except OSError:
+                pass
+            finally:
+                os.close(fd)
             os.truncate(os.path.join(mount, "fill"), max(0, os.path.getsize(os.path.join(mount, "fill")) - (k % 5) * 20 * 1024))
             args = ["--headless", "--scene", "house", "--frames", "60"] if k % 2 == 0 else ["--scene", "house", "--mute", "--frames", "20"]
             r = run(args, env={"XDG_DATA_HOME": os.path.join(mount, "data")})
