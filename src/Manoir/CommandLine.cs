@@ -25,11 +25,12 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, record,
         };
 
         root.SetAction(result =>
@@ -45,7 +46,13 @@ public static class CommandLine
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
             CheckFolder("--rooms", result.GetValue(rooms), errors);
+            CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
+            if (result.GetValue(headless))
+            {
+                if (result.GetValue(rooms) != null) errors.Add("--rooms draws the rooms in a window; it cannot run with --headless.");
+                if (result.GetValue(map) != null) errors.Add("--map draws the house in a window; it cannot run with --headless.");
+            }
             if (errors.Count > 0)
             {
                 foreach (var e in errors) Console.Error.WriteLine($"error: {e}");
@@ -70,6 +77,7 @@ public static class CommandLine
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
                 AtDoor = result.GetValue(at),
+                RecordPath = result.GetValue(record),
             };
             if (options.CheckContent) return ContentCheck.Run(options);
             if (options.Headless) return ProbeRunner.Run(options);

@@ -91,6 +91,7 @@ public class SpriteTests
     [InlineData("characters", "creepy_walk creepy_stare butler_sleep butler_think ghost_float bat_flap crow_fly blob_slide", 4)]
     [InlineData("characters", "hand_rise spider_crawl knight_walk knight_attack mage_cast eye_open eye_look eye_close", 4)]
     [InlineData("characters", "butler_wake mage_bolt hand_grab", 2)]
+    [InlineData("characters", "knight_guard_walk knight_guard_attack", 4)]
     [InlineData("hazards", "mace_spin barrel_roll steam_jet bell_ring teleporter candle_smoke cannon_smoke", 4)]
     [InlineData("hazards", "knife_thrower platform_loose_shake roof_tile_loose", 2)]
     [InlineData("furniture", "mirror_shimmer", 4)]
@@ -126,8 +127,8 @@ public class SpriteTests
     [InlineData("backdrop", "backdrop_sky backdrop_town backdrop_trees")]
     [InlineData("ropes", "candy tack swipe_trail button_loading button_house button_ropes background_ropes")]
     [InlineData("rooms", "wallpaper_jardin wallpaper_theatre wallpaper_musique wallpaper_reception wallpaper_salledegarde wallpaper_nuptiale wallpaper_lancelot wallpaper_balcon wallpaper_toit")]
-    [InlineData("rooms", "wallpaper_chapelle_niveau wallpaper_clocher wallpaper_cimetiere wallpaper_crypte wallpaper_laverie wallpaper_toilettes wallpaper_cellier")]
-    [InlineData("rooms", "backdrop_jardin backdrop_balcon backdrop_toit backdrop_cimetiere grass_edge_left grass_edge_right gravestone iron_fence stone_arch stained_glass organ_pipes tower_bricks roof_slope_left roof_slope_right")]
+    [InlineData("rooms", "wallpaper_chapelle_niveau wallpaper_escalier wallpaper_clocher wallpaper_cimetiere wallpaper_crypte wallpaper_laverie wallpaper_toilettes wallpaper_cellier")]
+    [InlineData("rooms", "backdrop_jardin backdrop_balcon_west backdrop_balcon_east backdrop_toit backdrop_cimetiere grass_edge_left grass_edge_right gravestone iron_fence stone_arch stained_glass organ_pipes tower_bricks roof_slope_left roof_slope_right")]
     public void Sprites_the_rooms_and_screens_name_exist(string sheet, string names)
     {
         var have = Load(sheet).Sprites.Select(s => s.Name).ToHashSet();
@@ -138,7 +139,7 @@ public class SpriteTests
     static readonly System.Text.RegularExpressions.Regex Killers = new(
         "^(knife|fire_\\d|spikes(_sliding|_wall)?|spike_falling|cannonball|cresting|thorns|floor_spikes|great_bell" +
         "|(creepy_walk|creepy_stare|ghost_float|bat_flap|crow_fly|blob_slide|hand_rise|hand_grab|spider_crawl|knight_walk|knight_attack|mage_cast|mage_bolt" +
-        "|mace_spin|barrel_roll|steam_jet|walker_walk)_\\d+)$");
+        "|mace_spin|barrel_roll|steam_jet|walker_walk)_\\d+|knight_guard_attack_[23])$");
     const uint HazardGlow = 0xff2d55ff;
 
     [Theory]

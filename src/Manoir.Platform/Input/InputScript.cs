@@ -6,7 +6,7 @@ namespace Manoir.Platform.Input;
 /// A parsed input script: one command a line, "FRAME VERB ARGS", frames counted from 0, '#'
 /// starting a comment. Verbs: hold, release, press KEY; axis NAME VALUE; pointer-down X Y,
 /// pointer-move X Y, pointer-up (X and Y as fractions of the window from its top left);
-/// touch ID X Y, untouch ID; quit.
+/// touch ID X Y, untouch ID; stick X Y (the gamepad's left stick, -1 to 1, y up); quit.
 /// A sequential script writes "+N VERB ARGS" instead: N frames after the line before it ran.
 /// Only a sequential script may wait on the game ("+N until OBJECT.x &gt;= V", also &lt;, &lt;=, &gt;
 /// and .y), wait for the script's clock to come round ("+N sync PERIOD [PHASE]": the next frame
@@ -25,11 +25,11 @@ public sealed class InputScript
     /// <summary>The most lines read for one script, every include's counted each time it is included.</summary>
     public const long MaxLinesRead = 1_000_000;
 
-    /// <summary>The largest frame number, delay, wait or period a line may give: ten minutes at 60 frames a second (the house's scripts wait 1,400 at most).</summary>
+    /// <summary>The largest delay, wait or period a line may give: ten minutes at 60 frames a second (the house's scripts wait 1,400 at most).</summary>
     public const long MaxFrames = 36_000;
 
-    /// <summary>The longest a whole script may run, its delays added up (waits not counted): an hour at 60 frames a second.</summary>
-    public const long MaxLength = 216_000;
+    /// <summary>The longest a whole script may run, its last frame number or its delays added up (waits not counted): ten hours at 60 frames a second, a long recorded play.</summary>
+    public const long MaxLength = 2_160_000;
 
     private readonly List<InputCommand> _commands;
     private readonly List<InputMark> _marks;
@@ -99,7 +99,7 @@ public sealed class InputScript
         Read(text, source, include, 0, commands, marks, ref sequential, ref linesRead);
         var script = sequential == true ? new InputScript(commands, marks, source, true) : null;
         if (script != null && script.LastFrame > MaxLength)
-            throw new InputScriptException($"{source}: the script's delays add up to {script.LastFrame} frames, more than {MaxLength} (an hour)");
+            throw new InputScriptException($"{source}: the script's delays add up to {script.LastFrame} frames, more than {MaxLength} (ten hours)");
         if (script != null) return script;
         var ordered = commands.Select((c, i) => (c, i)).OrderBy(t => t.c.Frame).ThenBy(t => t.i).Select(t => t.c).ToList();
         return new InputScript(ordered, marks, source, false);
@@ -176,7 +176,8 @@ public sealed class InputScript
         var relative = parts[0].StartsWith('+');
         if (!long.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             throw Fail($"'{parts[0]}' is not a frame number (a whole number from 0, or +N)");
-        if (frame > MaxFrames) throw Fail($"{parts[0]} frames is more than {MaxFrames} (ten minutes)");
+        if (relative && frame > MaxFrames) throw Fail($"{parts[0]} frames is more than {MaxFrames} (ten minutes)");
+        if (frame > MaxLength) throw Fail($"frame {parts[0]} is later than {MaxLength} (ten hours)");
         if (parts.Length < 2) throw Fail("a verb is missing after the frame number");
         var verb = parts[1].ToLowerInvariant();
 
@@ -199,6 +200,13 @@ public sealed class InputScript
         {
             var v = ParseFloat(s, what);
             if (v < 0f || v > 1f) throw Fail($"{what} {s} lies outside the window (0 to 1)");
+            return v;
+        }
+
+        float ParseStick(string s, string what)
+        {
+            var v = ParseFloat(s, $"stick {what}");
+            if (v < -1f || v > 1f) throw Fail($"stick {what} {s} lies outside -1 to 1");
             return v;
         }
 
@@ -228,6 +236,9 @@ public sealed class InputScript
                 return new InputCommand(frame, InputVerb.Touch, Id: ParseId(parts[2]), X: ParseFraction(parts[3], "x"), Y: ParseFraction(parts[4], "y"), Line: line, Source: source);
             case "untouch": Count(1); return new InputCommand(frame, InputVerb.Untouch, Id: ParseId(parts[2]), Line: line, Source: source);
             case "quit": Count(0); return new InputCommand(frame, InputVerb.Quit, Line: line, Source: source);
+            case "stick":
+                Count(2);
+                return new InputCommand(frame, InputVerb.Stick, X: ParseStick(parts[2], "x"), Y: ParseStick(parts[3], "y"), Line: line, Source: source);
             case "until":
                 if (!relative) throw Fail("'until' needs a +N frame: it waits from the line before it");
                 if (parts.Length != 5 && !(parts.Length == 7 && parts[5] == "within"))
@@ -258,7 +269,7 @@ public sealed class InputScript
                     : 0;
                 return new InputCommand(frame, InputVerb.Sync, Id: period, Value: phase, Line: line, Source: source);
             default:
-                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
+                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, stick, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
         }
     }
 }
@@ -266,7 +277,7 @@ public sealed class InputScript
 /// <summary>What an input script line does.</summary>
 public enum InputVerb
 {
-    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until, Sync,
+    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until, Sync, Stick,
 }
 
 /// <summary>How an "until" line compares an object's position with its number.</summary>

@@ -15,7 +15,8 @@ public sealed class InputScriptTests
     [InlineData("1 axis Horizontal 2", 1, "lies outside -1 to 1")]
     [InlineData("-1 press Space", 1, "is not a frame number")]
     [InlineData("1 touch a 0.1 0.1", 1, "'a' is not a touch id")]
-    [InlineData("99999999999 quit", 1, "99999999999 frames is more than 36000")]
+    [InlineData("99999999999 quit", 1, "frame 99999999999 is later than 2160000 (ten hours)")]
+    [InlineData("2160001 quit", 1, "frame 2160001 is later than 2160000")]
     public void A_bad_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -189,11 +190,13 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_script_whose_delays_add_up_past_an_hour_is_refused()
+    public void A_script_whose_delays_add_up_past_ten_hours_is_refused_and_a_long_recording_is_not()
     {
-        var text = string.Concat(Enumerable.Repeat("+36000 press Space\n", 7));
+        var text = string.Concat(Enumerable.Repeat("+36000 press Space\n", 61));
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "run.txt"));
-        Assert.Equal("run.txt: the script's delays add up to 252000 frames, more than 216000 (an hour)", e.Message);
+        Assert.Equal("run.txt: the script's delays add up to 2196000 frames, more than 2160000 (ten hours)", e.Message);
+        // A recorded play of five hours, its frames numbered from the start.
+        Assert.Equal(1_080_000, InputScript.Parse("0 press Space\n1080000 quit\n", "recorded.txt").LastFrame);
     }
 
     [Fact]
