@@ -90,7 +90,16 @@ public static class CommandLine
             foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
-        return parsed.Invoke();
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (IOException e) when (e.TargetSite?.DeclaringType?.FullName == "System.ConsolePal")
+        {
+            // The output stream cannot be written (a full disk behind a redirection): an error, not a crash.
+            try { Console.Error.WriteLine($"error: the output cannot be written ({e.Message})."); } catch (IOException) { }
+            return 1;
+        }
     }
 
     /// <summary>A path option must name something, and only a regular file (or nothing yet, where the game writes it).</summary>

@@ -159,10 +159,12 @@ public static class DesktopHost
                 presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
-                if (tracer != null && frame % options.Every == 0)
+                if (tracer != null && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
                 {
-                    tracer.Write(frame);
-                    Console.Out.Flush();
+                    Console.Error.WriteLine($"error: {traceProblem}");
+                    Raylib.EndDrawing();
+                    WindowMemory.Remember(game);
+                    return 1;
                 }
 
                 foreach (var (shotFrame, path) in shots)

@@ -52,7 +52,11 @@ public static class ProbeRunner
             {
                 if (signals.Received) break;
                 game.Frame(1f / 60f);
-                if (options.Trace.Count > 0 && frame % options.Every == 0) tracer.Write(frame);
+                if (options.Trace.Count > 0 && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
+                {
+                    Console.Error.WriteLine($"error: {traceProblem}");
+                    return 1;
+                }
                 if (app.QuitRequested || device?.QuitReached == true) break;
                 if (device?.Failure is { } failure)
                 {

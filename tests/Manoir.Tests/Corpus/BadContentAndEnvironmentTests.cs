@@ -119,6 +119,28 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Contains(run.Errors, l => l.Contains("The display ':97' does not answer", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("--headless --frames 2 --scene house --trace hero", "error: the trace cannot be written to the output (No space left on device)")]
+    [InlineData("--check-content", "error: the output cannot be written (No space left on device).")]
+    [InlineData("--version", "error: the output cannot be written (No space left on device).")]
+    public void An_output_on_a_full_disk_is_an_error_not_a_crash(string args, string message)
+    {
+        if (!File.Exists("/dev/full")) return;
+        var info = ProgramRun.Info(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(_dir, "data") }, args.Split(' '));
+        // The same program with its output sent to a device that is always full.
+        var program = info.FileName;
+        info.FileName = "/bin/sh";
+        info.ArgumentList.Insert(0, "-c");
+        info.ArgumentList.Insert(1, "exec \"$0\" \"$@\" > /dev/full");
+        info.ArgumentList.Insert(2, program);
+        using var run = System.Diagnostics.Process.Start(info)!;
+        var errors = run.StandardError.ReadToEnd();
+        Assert.True(run.WaitForExit(120_000));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+
     [Fact]
     public void A_display_that_goes_away_mid_game_ends_it_with_the_games_message_exit_3_and_the_window_saved()
     {
