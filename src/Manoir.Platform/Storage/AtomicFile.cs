@@ -11,10 +11,21 @@ namespace Manoir.Platform.Storage;
 public static class AtomicFile
 {
     private static int _writes;
+    private static readonly Dictionary<string, string> LastTemp = new(StringComparer.Ordinal);
 
     /// <summary>Writes the file through <paramref name="write"/>; throws an <see cref="IOException"/> (or access error) when it cannot, the old file as it was.</summary>
-    public static void Write(string path, Action<Stream> write) =>
-        Write(path, write, $"{path}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref _writes)}");
+    public static void Write(string path, Action<Stream> write)
+    {
+        var temp = $"{path}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref _writes)}";
+        lock (LastTemp) LastTemp[Path.GetFullPath(path)] = temp;
+        Write(path, write, temp);
+    }
+
+    /// <summary>The temporary file this process last wrote <paramref name="path"/> through (what a write cut short leaves).</summary>
+    public static string TempOf(string path)
+    {
+        lock (LastTemp) return LastTemp.TryGetValue(Path.GetFullPath(path), out var temp) ? temp : $"{path}.tmp-{Environment.ProcessId}-0";
+    }
 
     /// <summary>The write through a temporary name of the caller's: <c>PATH.tmp-PID-N</c>, N counting this process's writes (two at once never share one).</summary>
     internal static void Write(string path, Action<Stream> write, string temp)
@@ -34,7 +45,7 @@ public static class AtomicFile
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception) when (created)
+        catch (Exception e) when (created && e is IOException or UnauthorizedAccessException)
         {
             DeleteQuietly(temp);
             throw;
@@ -124,15 +135,25 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Moves a file the game cannot read out of the way, to <c>PATH.unreadable-STAMP</c>, so that
-    /// nothing the game writes later replaces it. Returns the new name; throws when it cannot be moved.
+    /// Moves a file the game cannot read out of the way, to <c>PATH.unreadable-STAMP</c> (numbered
+    /// when taken), so that nothing the game writes later replaces it. The new path, or null (and
+    /// why in <paramref name="failure"/>) when it could not be moved.
     /// </summary>
-    public static string SetAside(string path)
+    public static string? SetAside(string path, out string? failure)
     {
+        failure = null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.unreadable-{stamp}";
         for (var n = 2; Path.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
-        File.Move(path, target);
-        return target;
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 }

@@ -105,17 +105,15 @@ public sealed class Preferences
 
     private void SetAside(string path, string reason)
     {
-        try
+        var target = AtomicFile.SetAside(path, out var failure);
+        if (target != null)
         {
-            var target = AtomicFile.SetAside(path);
             SetAsidePath = target;
             _log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {target} and the game starts with empty preferences.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); the game starts with empty preferences and will not overwrite it.");
-            _readOnly = true;
-        }
+        _log.Warning($"The preferences file {path} could not be read ({reason}) nor moved aside ({failure}); the game starts with empty preferences and will not overwrite it.");
+        _readOnly = true;
     }
 
     private bool _readOnly;
@@ -130,24 +128,26 @@ public sealed class Preferences
         }
         try
         {
-            AtomicFile.Write(FilePath, stream =>
-            {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                writer.WriteStartObject();
-                foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-                {
-                    switch (_values[key])
-                    {
-                        case int i: writer.WriteNumber(key, i); break;
-                        case string s: writer.WriteString(key, s); break;
-                    }
-                }
-                writer.WriteEndObject();
-            });
+            AtomicFile.Write(FilePath, WriteJson);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.WarningOnce("prefs-write", $"The preferences file {FilePath} could not be written ({e.Message}); changes are kept for this run only.");
         }
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
+        {
+            switch (_values[key])
+            {
+                case int i: writer.WriteNumber(key, i); break;
+                case string s: writer.WriteString(key, s); break;
+            }
+        }
+        writer.WriteEndObject();
     }
 }

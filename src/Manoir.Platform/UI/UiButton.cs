@@ -35,6 +35,9 @@ public sealed class UiButton : Component
     /// <summary>True while a pointer that went down on it is held.</summary>
     public bool Held { get; internal set; }
 
+    /// <summary>True while the keyboard's or the gamepad's focus is on the button: it is lit and framed.</summary>
+    public bool Focused { get; set; }
+
     /// <summary>
     /// Presses the button as a pointer would (does nothing while not interactable). A press that
     /// leads back to the same button, through its own calls or another button's, is not made
@@ -75,7 +78,7 @@ public sealed class UiButton : Component
     }
 
     /// <summary>The tint for the button's image now.</summary>
-    internal Color StateColor => !interactable ? disabledColor : Held ? pressedColor : Hovered ? highlightedColor : normalColor;
+    internal Color StateColor => !interactable ? disabledColor : Held ? pressedColor : Hovered || Focused ? highlightedColor : normalColor;
 
     protected internal override void OnCreated() => _calls = Resolve();
 
@@ -83,6 +86,7 @@ public sealed class UiButton : Component
     {
         Hovered = false;
         Held = false;
+        Focused = false;
     }
 
     /// <summary>Finds each call's method once: only public methods without parameters on registered component types.</summary>

@@ -5,9 +5,9 @@ namespace Manoir.Desktop;
 
 /// <summary>
 /// Keeps the window's size, position and fullscreen state between runs, in the player's settings:
-/// put back at start unless the command line says otherwise (--window, --fullscreen), written when
-/// the window closes. A remembered place is moved and shrunk onto a display that exists (the
-/// file may come from another machine, or a display may have gone).
+/// put back at start unless the command line says otherwise (--window, --fullscreen, for that run
+/// only), written when the window closes. A remembered place is moved and shrunk onto a display
+/// that exists (the file may come from another machine, or a display may have gone).
 /// </summary>
 internal static class WindowMemory
 {
@@ -51,7 +51,11 @@ internal static class WindowMemory
         if (WindowPlacement.IsUsableSize(width, height)) _lastSeen = new WindowPlacement((int)at.X, (int)at.Y, width, height);
     }
 
-    /// <summary>As the window closes: its state goes into the settings file.</summary>
+    /// <summary>
+    /// As the window closes: writes the window's place. The fullscreen setting is the player's (the
+    /// settings panel, F11, Alt+Enter keep it as they change it): a run started with --fullscreen
+    /// leaves it as it was.
+    /// </summary>
     public static void Remember(Platform.Game game)
     {
         Track();
@@ -62,8 +66,7 @@ internal static class WindowMemory
     public static void RememberLastSeen(Platform.Game game)
     {
         var settings = game.Settings.Copy();
-        settings.Fullscreen = _lastFullscreen ?? settings.Fullscreen;
-        if (!settings.Fullscreen && _lastSeen is { } placement) settings.Window = placement;
+        if (_lastFullscreen != true && _lastSeen is { } placement) settings.Window = placement;
         game.StoreSettings(settings);
     }
 }

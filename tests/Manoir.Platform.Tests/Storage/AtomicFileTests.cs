@@ -111,9 +111,10 @@ public sealed class AtomicFileTests : IDisposable
     public void A_file_set_aside_keeps_its_bytes_under_a_new_name_each_time()
     {
         File.WriteAllText(Target, "first");
-        var one = AtomicFile.SetAside(Target);
+        var one = AtomicFile.SetAside(Target, out _)!;
         File.WriteAllText(Target, "second");
-        var two = AtomicFile.SetAside(Target);
+        var two = AtomicFile.SetAside(Target, out var failure)!;
+        Assert.Null(failure);
         Assert.NotEqual(one, two);
         Assert.Equal(("first", "second"), (File.ReadAllText(one), File.ReadAllText(two)));
         Assert.False(File.Exists(Target));
