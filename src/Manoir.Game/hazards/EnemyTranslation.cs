@@ -42,7 +42,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         if (speedRight == 0f) speedRight = speed;
         if (speedLeft == 0f) speedLeft = speed;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
         _groundMask = Game.Layers.Mask("Ground");
     }
 
@@ -77,7 +77,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         reverseX = !reverseX;
         stopReverse = !stopReverse;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnTriggerEnter(Collider other)

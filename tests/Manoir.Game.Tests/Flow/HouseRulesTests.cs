@@ -1,4 +1,5 @@
 using Manoir.Game.Flow;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Flow;
 

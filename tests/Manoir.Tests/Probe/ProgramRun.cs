@@ -13,29 +13,24 @@ public static class ProgramRun
         StartIn(AppContext.BaseDirectory, environment, args);
 
     /// <summary>The program started in <paramref name="workingFolder"/>.</summary>
-    public static Result StartIn(string workingFolder, IDictionary<string, string>? environment, params string[] args) =>
-        Run(Info(workingFolder, environment, args), args);
+    public static Result StartIn(string workingFolder, IDictionary<string, string>? environment, params string[] args)
+    {
+        using var run = new Running(Process.Start(Info(workingFolder, environment, args))!, args);
+        return run.Wait();
+    }
 
     /// <summary>Another copy of the program (<paramref name="dll"/>), started in <paramref name="workingFolder"/>.</summary>
     public static Result StartCopy(string dll, string workingFolder, IDictionary<string, string>? environment, params string[] args)
     {
         var info = Info(workingFolder, environment, args);
         info.ArgumentList[0] = dll;
-        return Run(info, args);
+        using var run = new Running(Process.Start(info)!, args);
+        return run.Wait();
     }
 
-    private static Result Run(ProcessStartInfo info, string[] args)
-    {
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Manoir {string.Join(' ', args)} did not end.");
-        }
-        return new Result(process.ExitCode, Lines(output.Result), Lines(errors.Result));
-    }
+    /// <summary>Starts the program and returns while it runs (a test that changes files under it).</summary>
+    public static Running Begin(IDictionary<string, string>? environment, params string[] args) =>
+        new(Process.Start(Info(AppContext.BaseDirectory, environment, args))!, args);
 
     /// <summary>How the program is started: the built Manoir.dll with the arguments, a data folder of its own unless the environment names one.</summary>
     public static ProcessStartInfo Info(string workingFolder, IDictionary<string, string>? environment, params string[] args)
@@ -60,6 +55,39 @@ public static class ProgramRun
         return info;
     }
 
-    public static string[] Lines(string text) =>
+    /// <summary>A run of the program under way.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string[] _args;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        internal Running(Process process, string[] args)
+        {
+            _process = process;
+            _args = args;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
+        }
+
+        /// <summary>True while the program runs.</summary>
+        public bool IsRunning => !_process.HasExited;
+
+        /// <summary>Waits for the end (two minutes at most) and collects what it printed.</summary>
+        public Result Wait()
+        {
+            if (!_process.WaitForExit(120_000))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Manoir {string.Join(' ', _args)} did not end.");
+            }
+            return new Result(_process.ExitCode, Lines(_output.Result), Lines(_errors.Result));
+        }
+
+        public void Dispose() => _process.Dispose();
+    }
+
+    private static string[] Lines(string text) =>
         text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 }
