@@ -95,6 +95,8 @@ public sealed class InputScriptTests
     [InlineData("+0 press Space\n+36001 quit", 2, "+36001 frames is more than 36000")]
     [InlineData("+0 until hero.x >= 1 within 2147483647", 1, "'2147483647' is not a number of frames (1 to 36000)")]
     [InlineData("+0 sync 36001", 1, "is not a period (a whole number of frames from 1 to 36000)")]
+    [InlineData("+0 sync Cuisine/Steam 36001", 1, "'36001' is not a frame of Cuisine/Steam's cycle (a whole number from 0 to 36000)")]
+    [InlineData("+0 until hero.x >= 1 in view within 36001", 1, "'36001' is not a number of frames (1 to 36000)")]
     public void A_bad_sequential_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
