@@ -43,6 +43,7 @@ public static class HouseRules
         CheckRespawns(scene, rooms, doors, ground, problems);
         CheckGems(scene, rooms, ground, problems);
         CheckWingObjects(scene, rooms, problems);
+        HouseReach.Check(scene, rooms, doors, problems);
         return problems;
     }
 
