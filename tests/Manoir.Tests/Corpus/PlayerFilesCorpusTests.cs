@@ -17,7 +17,11 @@ public sealed class PlayerFilesCorpusTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private string Data => Path.Combine(_dir, "data");
+    // Window tests keep their tables of cases inside one test (a window theory whose display is slow
+    // to answer when the tests are listed would run without its cases); each case has a folder of its own.
+    private string _case = "";
+
+    private string Data => Path.Combine(_dir, _case, "data");
     private string GameFolder => Path.Combine(Data, "manoir");
     private string SettingsFile => Path.Combine(GameFolder, "settings.json");
     private Dictionary<string, string> InData => new() { ["XDG_DATA_HOME"] = Data };
@@ -30,15 +34,20 @@ public sealed class PlayerFilesCorpusTests : IDisposable
 
     private static string Window(string settings) => System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("window").ToString();
 
-    [WindowTheory]
-    [InlineData("""{ "musicVolume": 0.5, "window": { "x": 10, "y": 10, "width": 50000, "height": 50000 } }""", "window size 50000x50000 is not from 160x90 to 16384x16384")]
-    [InlineData("""{ "musicVolume": 0.5, "window": { "x": 32767, "y": 32767, "width": 32767, "height": 32767 } }""", "window size 32767x32767 is not from 160x90 to 16384x16384")]
-    public void A_saved_window_no_window_can_have_is_refused_the_file_kept_aside_and_the_game_opens(string settings, string problem)
+    [WindowFact]
+    public void A_saved_window_no_window_can_have_is_refused_the_file_kept_aside_and_the_game_opens()
     {
+        SavedWindowRefused("huge", """{ "musicVolume": 0.5, "window": { "x": 10, "y": 10, "width": 50000, "height": 50000 } }""", "window size 50000x50000 is not from 160x90 to 16384x16384");
+        SavedWindowRefused("far", """{ "musicVolume": 0.5, "window": { "x": 32767, "y": 32767, "width": 32767, "height": 32767 } }""", "window size 32767x32767 is not from 160x90 to 16384x16384");
+    }
+
+    private void SavedWindowRefused(string name, string settings, string problem)
+    {
+        _case = name;
         Directory.CreateDirectory(GameFolder);
         File.WriteAllText(SettingsFile, settings);
         var run = ProgramRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
-        Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+        Assert.True(run.ExitCode == 0, name + ": " + string.Join('\n', run.Errors));
         var warning = Assert.Single(run.Errors, l => l.Contains($"Settings file {SettingsFile} cannot be used: {problem}", StringComparison.Ordinal));
         var aside = Assert.Single(Directory.GetFiles(GameFolder, "settings.json.unreadable-*"));
         Assert.Contains(aside, warning);
@@ -61,12 +70,17 @@ public sealed class PlayerFilesCorpusTests : IDisposable
         Assert.Equal((900, 500), (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32()));
     }
 
-    [WindowTheory]
-    [InlineData("link")]
-    [InlineData("fifo")]
-    public void Links_and_FIFOs_at_the_temporary_names_are_never_followed_or_opened(string what)
+    [WindowFact]
+    public void Links_and_FIFOs_at_the_temporary_names_are_never_followed_or_opened()
     {
-        var outside = Path.Combine(_dir, "outside.txt");
+        foreach (var what in new[] { "link", "fifo" }) NothingAtTheTemporaryNamesIsFollowed(what);
+    }
+
+    private void NothingAtTheTemporaryNamesIsFollowed(string what)
+    {
+        _case = what;
+        Directory.CreateDirectory(Path.Combine(_dir, _case));
+        var outside = Path.Combine(_dir, _case, "outside.txt");
         File.WriteAllText(outside, "the player's letter");
         Directory.CreateDirectory(GameFolder);
         var planted = new[] { "settings.json.tmp", "input.json.tmp", $"settings.json.tmp-1", "input.json.tmp-1-1" }.Select(n => Path.Combine(GameFolder, n)).ToArray();
@@ -76,7 +90,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
             else MakeFifo(p);
         }
         var run = ProgramRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
-        Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+        Assert.True(run.ExitCode == 0, what + ": " + string.Join('\n', run.Errors));
         Assert.Equal("the player's letter", File.ReadAllText(outside));
         foreach (var file in new[] { SettingsFile, Path.Combine(GameFolder, "input.json") })
         {
@@ -119,11 +133,15 @@ public sealed class PlayerFilesCorpusTests : IDisposable
         Assert.Contains(Path.GetTempPath().TrimEnd('/'), warning);
     }
 
-    [WindowTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_signal_to_end_closes_the_game_as_the_close_box_does(string signal)
+    [WindowFact]
+    public void A_signal_to_end_closes_the_game_as_the_close_box_does()
     {
+        foreach (var signal in new[] { "TERM", "INT" }) EndsAsTheCloseBoxDoes(signal);
+    }
+
+    private void EndsAsTheCloseBoxDoes(string signal)
+    {
+        _case = signal;
         var info = ProgramRun.Info(AppContext.BaseDirectory, InData, "--scene", "house", "--mute", "--window", "800x450", "--trace", "hero", "--every", "30");
         using var game = Process.Start(info)!;
         var errors = game.StandardError.ReadToEndAsync();
@@ -138,7 +156,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
             Assert.Fail("the game did not end on the signal");
         }
         _ = rest.Result;
-        Assert.True(game.ExitCode == 0, errors.Result);
+        Assert.True(game.ExitCode == 0, signal + ": " + errors.Result);
         Assert.Contains("\"width\": 800", File.ReadAllText(SettingsFile));
         Assert.Empty(Directory.GetFiles(GameFolder, "*.tmp*"));
     }
