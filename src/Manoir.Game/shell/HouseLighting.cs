@@ -13,10 +13,10 @@ namespace Manoir.Game.Shell;
 public sealed class HouseLighting : Behaviour
 {
     public Darkness? darkness;
-    public float indoorAmount = 0.38f;
+    public float indoorAmount = 0.3f;
     public Color indoorColor = new(0.05f, 0.03f, 0.06f);
-    public float undergroundAmount = 0.82f;
-    public Color undergroundColor = new(0.01f, 0.02f, 0.06f);
+    public float undergroundAmount = 0.45f;
+    public Color undergroundColor = new(0.03f, 0.06f, 0.14f);
 
     /// <summary>A camera below this height (world units) looks at a room below ground.</summary>
     public float undergroundBelow = -11f;

@@ -56,7 +56,7 @@ public sealed class Darkness : Renderer
             var d = Vector2.Distance(p, s.Position) / s.Radius;
             if (d >= 1f) continue;
             var f = 1f - d * d;
-            lit += s.Intensity * f * f;
+            lit += s.Intensity * f;
         }
         return MathF.Min(lit, 1f);
     }
