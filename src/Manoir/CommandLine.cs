@@ -25,11 +25,12 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
-        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at,
         };
 
         root.SetAction(result =>
@@ -44,6 +45,7 @@ public static class CommandLine
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            if (result.GetValue(flat) && result.GetValue(rooms) == null) errors.Add("--flat goes with --rooms.");
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (errors.Count > 0)
             {
@@ -68,6 +70,7 @@ public static class CommandLine
                 CheckContent = result.GetValue(checkContent),
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
+                FlatRooms = result.GetValue(flat),
                 AtDoor = result.GetValue(at),
             };
             if (options.CheckContent) return ContentCheck.Run(options);
