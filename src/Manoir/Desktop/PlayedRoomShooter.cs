@@ -8,6 +8,8 @@ namespace Manoir.Desktop;
 /// <summary>Each room as play shows it: the hero comes in by its first door, the game runs a moment, the window draws the cameras' view.</summary>
 internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scene scene, RaylibDrawBackend window, WorldPresenter presenter, DevLog log) : IRoomShooter
 {
+    private const int ViewPasses = 8;
+
     private readonly SceneRenderer _painter = new(game, window);
 
     public Image? Shoot(Room room)
@@ -23,10 +25,17 @@ internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scen
         presenter.Fit = Letterbox.Fit(new System.Numerics.Vector2(window.Width, window.Height), size);
         window.Presenter = presenter;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         try
         {
-            _painter.RenderViews(scene);
+            // A camera whose background is see-through (the house's) keeps the view of the frame before under
+            // what does not cover it (the wallpapers' tint): play settles over a few frames, and so does the
+            // picture, instead of keeping a ghost of the room shot before.
+            // The window shows the last pass alone over black, as it shows each frame.
+            for (var pass = 0; pass < ViewPasses; pass++)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                _painter.RenderViews(scene);
+            }
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var d = presenter.Fit.Destination;
