@@ -294,13 +294,27 @@ public static class BellTowerArt
     }
 
     // Freshly turned earth where a hand will come up: a dark mound with clods, drawn behind.
+    // A freshly turned grave where a hand will rise: heaped earth lit by the moon along its crown,
+    // clawed furrows and finger bones breaking the surface, wearing the cue of what kills round it
+    // (the cue's glow stops at the ground: the mound's foot stands on the grass).
     static Canvas Mound()
     {
-        var c = new Canvas(28, 7);
-        c.Ellipse(14, 7, 13, 6, Night.Grass0);
-        c.Ellipse(14, 7, 10, 4, Night.Roof0);
-        foreach (var (x, y) in new[] { (6, 4), (11, 2), (17, 3), (21, 5), (14, 5) }) c.Set(x, y, Night.Stone1);
-        return c;
+        uint earth0 = Hex(0x2a1c2c), earth1 = Hex(0x46304a), earth2 = Hex(0x6a4c66), bone = Hex(0xd8d0c0);
+        var art = new Canvas(30, 9);
+        art.Ellipse(15, 9, 14.5, 8.5, earth0);
+        art.Ellipse(15, 9, 12.5, 7, earth1);
+        for (var x = 3; x < 27; x++)
+        {
+            // The crown of the heap, where the moon catches it.
+            for (var y = 0; y < 9; y++)
+                if (art.Get(x, y) != Canvas.Clear) { art.Set(x, y, x % 5 == 2 ? Night.Moonlight : earth2); break; }
+        }
+        foreach (var (x0, y0) in new[] { (7, 5), (13, 4), (19, 5) }) art.Line(x0, y0, x0 + 2, y0 + 3, earth0);
+        foreach (var x in new[] { 11, 13, 15, 17 }) { art.Set(x, 2, bone); art.Set(x, 3, bone); }
+        art.Set(12, 1, bone);
+        art.Set(16, 1, bone);
+        var c = Hazardous(art);
+        return c.Crop(0, 0, c.Width, c.Height - 3);
     }
 
     // The churchyard's iron railing along the east wall, drawn behind: spear-headed bars.
