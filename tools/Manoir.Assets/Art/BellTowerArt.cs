@@ -294,12 +294,12 @@ public static class BellTowerArt
     }
 
     // Freshly turned earth where a hand will come up: a dark mound with clods, drawn behind.
-    // A freshly turned grave where a hand will rise: heaped earth lit by the moon along its crown,
-    // clawed furrows and finger bones breaking the surface, wearing the cue of what kills round it
-    // (the cue's glow stops at the ground: the mound's foot stands on the grass).
+    // A freshly turned grave where a hand will rise: heaped earth, paler than the grass, lit by the
+    // moon along its crown, clawed furrows and finger bones breaking the surface, outlined (the
+    // mound itself is harmless: the hand wears the cue of what kills). Its foot stands on the grass.
     static Canvas Mound()
     {
-        uint earth0 = Hex(0x2a1c2c), earth1 = Hex(0x46304a), earth2 = Hex(0x6a4c66), bone = Hex(0xd8d0c0);
+        uint earth0 = Hex(0x3a2a3c), earth1 = Hex(0x5e4660), earth2 = Hex(0x86688a), bone = Hex(0xe8e0d0);
         var art = new Canvas(30, 9);
         art.Ellipse(15, 9, 14.5, 8.5, earth0);
         art.Ellipse(15, 9, 12.5, 7, earth1);
@@ -313,8 +313,8 @@ public static class BellTowerArt
         foreach (var x in new[] { 11, 13, 15, 17 }) { art.Set(x, 2, bone); art.Set(x, 3, bone); }
         art.Set(12, 1, bone);
         art.Set(16, 1, bone);
-        var c = Hazardous(art);
-        return c.Crop(0, 0, c.Width, c.Height - 3);
+        var c = Outlined(art);
+        return c.Crop(0, 0, c.Width, c.Height - 1);
     }
 
     // The churchyard's iron railing along the east wall, drawn behind: spear-headed bars.
