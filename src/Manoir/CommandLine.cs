@@ -25,12 +25,13 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
         var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, record,
         };
 
         root.SetAction(result =>
@@ -45,8 +46,14 @@ public static class CommandLine
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
             if (result.GetValue(flat) && result.GetValue(rooms) == null) errors.Add("--flat goes with --rooms.");
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
+            if (result.GetValue(headless))
+            {
+                if (result.GetValue(rooms) != null) errors.Add("--rooms draws the rooms in a window; it cannot run with --headless.");
+                if (result.GetValue(map) != null) errors.Add("--map draws the house in a window; it cannot run with --headless.");
+            }
             if (errors.Count > 0)
             {
                 foreach (var e in errors) Console.Error.WriteLine($"error: {e}");
@@ -72,6 +79,7 @@ public static class CommandLine
                 RoomsDir = result.GetValue(rooms),
                 FlatRooms = result.GetValue(flat),
                 AtDoor = result.GetValue(at),
+                RecordPath = result.GetValue(record),
             };
             if (options.CheckContent) return ContentCheck.Run(options);
             if (options.Headless) return ProbeRunner.Run(options);

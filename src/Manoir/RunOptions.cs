@@ -37,6 +37,9 @@ public sealed record RunOptions
     /// <summary>--at: the door the hero starts at (its respawn point, the camera on its room).</summary>
     public string? AtDoor { get; init; }
 
+    /// <summary>--record: write the play to this file as an input script that replays it.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }
 

@@ -21,15 +21,14 @@ public static class StartScene
 
     /// <summary>
     /// --at: loads the queued scene now and puts the hero on a door's respawn point (the door named
-    /// by its object name or its path, "Cuisine/DoorEast") with the camera
+    /// by its object name or its path, "Cuisine/DoorEast" or "Balcon2/Balcon2DoorEast") with the camera
     /// on the door's room, as if he had just come through it; false (logged) when there is no such door.
     /// </summary>
     public static bool PlaceAtDoor(Platform.Game game, string doorName)
     {
         game.Scenes.ApplyPending();
         var scene = game.Scene;
-        var found = doorName.Contains('/') ? scene?.FindByPath(doorName) : scene?.FindIncludingInactive(doorName);
-        var door = found?.GetComponent<Game.Flow.Porte>();
+        var door = scene == null ? null : FindDoor(scene, doorName);
         if (door == null || scene?.FindIncludingInactive("hero") == null)
         {
             game.Log.Error($"--at '{doorName}': the scene has no door of that name, or no hero.");
@@ -37,6 +36,19 @@ public static class StartScene
         }
         door.BringHeroIn();
         return true;
+    }
+
+    /// <summary>
+    /// The door by name or path; a path "Room/Door" also finds the doors between the wings, which
+    /// stand at the top of the scene and name their room ("Balcon2/Balcon2DoorEast").
+    /// </summary>
+    private static Game.Flow.Porte? FindDoor(Platform.Scenes.Scene scene, string doorName)
+    {
+        var slash = doorName.LastIndexOf('/');
+        if (slash < 0) return scene.FindIncludingInactive(doorName)?.GetComponent<Game.Flow.Porte>();
+        if (scene.FindByPath(doorName)?.GetComponent<Game.Flow.Porte>() is { } door) return door;
+        var room = doorName[..slash];
+        return scene.FindByPath(doorName[(slash + 1)..])?.GetComponent<Game.Flow.Porte>() is { } between && between.room == room ? between : null;
     }
 
     /// <summary>Where a named active object of the game's scene stands, for input scripts' "until" lines.</summary>

@@ -91,6 +91,7 @@ public class SpriteTests
     [InlineData("characters", "creepy_walk creepy_stare butler_sleep butler_think ghost_float bat_flap crow_fly blob_slide", 4)]
     [InlineData("characters", "hand_rise spider_crawl knight_walk knight_attack mage_cast eye_open eye_look eye_close", 4)]
     [InlineData("characters", "butler_wake mage_bolt hand_grab", 2)]
+    [InlineData("characters", "knight_guard_walk knight_guard_attack", 4)]
     [InlineData("hazards", "mace_spin barrel_roll steam_jet bell_ring teleporter candle_smoke cannon_smoke", 4)]
     [InlineData("hazards", "knife_thrower platform_loose_shake roof_tile_loose", 2)]
     [InlineData("furniture", "mirror_shimmer", 4)]
@@ -138,7 +139,7 @@ public class SpriteTests
     static readonly System.Text.RegularExpressions.Regex Killers = new(
         "^(knife|fire_\\d|spikes(_sliding|_wall)?|spike_falling|cannonball|cresting|thorns|floor_spikes|great_bell" +
         "|(creepy_walk|creepy_stare|ghost_float|bat_flap|crow_fly|blob_slide|hand_rise|hand_grab|spider_crawl|knight_walk|knight_attack|mage_cast|mage_bolt" +
-        "|mace_spin|barrel_roll|steam_jet|walker_walk)_\\d+)$");
+        "|mace_spin|barrel_roll|steam_jet|walker_walk)_\\d+|knight_guard_attack_[23])$");
     const uint HazardGlow = 0xff2d55ff;
 
     [Theory]

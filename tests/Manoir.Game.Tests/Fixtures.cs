@@ -64,6 +64,18 @@ internal static class Games
         return h;
     }
 
+    /// <summary>The real house with the hero on a door's respawn point and the view on its room, as if he had just come in.</summary>
+    public static HeadlessGame HouseAtDoor(string doorPath, RecordingAudio? audio = null, string? prefsPath = null)
+    {
+        var h = Create(audio ?? new RecordingAudio(), prefsPath: prefsPath);
+        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        h.Game.Scenes.ApplyPending();
+        var door = h.Scene.FindByPath(doorPath)?.GetComponent<Game.Flow.Porte>();
+        Assert.True(door != null, $"no door {doorPath}");
+        door!.BringHeroIn();
+        return h;
+    }
+
     public static HeadlessGame Create(RecordingAudio? audio = null, int seed = 1, string? contentRoot = null,
         string? prefsPath = null, string version = "0.0.0", int screenWidth = 1280, int screenHeight = 720,
         Action<ComponentRegistry>? extra = null, string? bindingsPath = null, bool poolCopies = true)

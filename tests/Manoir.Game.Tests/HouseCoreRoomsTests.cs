@@ -17,17 +17,7 @@ public sealed class HouseCoreRoomsTests
 {
     private static string RoomScript(string name) => Path.Combine(Games.ContentRoot, "scripts", "rooms", name + ".txt");
 
-    /// <summary>The house loaded with the hero on a door's respawn point and the view on its room, as if he had just come in.</summary>
-    private static HeadlessGame AtDoor(string doorPath)
-    {
-        var h = Games.Create(new RecordingAudio());
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        h.Game.Scenes.ApplyPending();
-        var door = h.Scene.FindByPath(doorPath)?.GetComponent<Porte>();
-        Assert.True(door != null, $"no door {doorPath}");
-        door!.BringHeroIn();
-        return h;
-    }
+    private static HeadlessGame AtDoor(string doorPath) => Games.HouseAtDoor(doorPath);
 
     private static Vector2 RoomCentre(HeadlessGame h, string room)
     {

@@ -11,7 +11,8 @@ namespace Manoir.Game.Tests;
 /// content/scripts/house-deaths.txt in the real house: the hero dies once to each kind of hazard.
 /// Each death follows a "#@ death KIND ROOM" mark; for each, the life is lost to that kind (the
 /// "Enemy" the hero's body touched), the hero is put back at the respawn point of the last door he
-/// passed, in that room, and stands there on ground within a second; no other life is lost.
+/// passed, in that room, and stands there on ground within a second; no other life is lost. Every
+/// kind of the table has its mark, so that a piece left out of the walk fails it.
 /// </summary>
 public sealed class HouseDeathsTests
 {
@@ -56,7 +57,8 @@ public sealed class HouseDeathsTests
             var device = h.UseScript(script);
             h.Step();
             var marks = script.Marks.Where(m => m.Text.StartsWith("death ", StringComparison.Ordinal)).Select(Mark.Parse).ToList();
-            Assert.NotEmpty(marks);
+            var unmarked = Kinds.Keys.Where(k => marks.All(m => m.Kind != k)).ToList();
+            Assert.True(unmarked.Count == 0, $"no death is marked for {string.Join(", ", unmarked)}: the walk must die once to each kind");
 
             var hero = h.Object("hero");
             var control = h.Get<PlayerControl>("hero");
@@ -71,7 +73,8 @@ public sealed class HouseDeathsTests
             var lives = mort.Lives;
             for (var frame = 1; frame < MaxFrames && !device.Finished; frame++)
             {
-                var touching = EnemiesTouching(h.Scene, body.Bounds);
+                var heroBefore = body.Bounds;
+                var touching = EnemiesTouching(h.Scene, heroBefore);
                 h.Step();
                 Assert.True(device.Failure == null, device.Failure);
                 if (mort.Lives == lives)
@@ -80,6 +83,8 @@ public sealed class HouseDeathsTests
                     continue;
                 }
 
+                // A killer may have come out during the step (a knight's stroke, a jet): what touches where the hero was, after it.
+                touching = touching.Union(EnemiesTouching(h.Scene, heroBefore)).ToList();
                 var mark = CurrentMark(marks, device.CommandsRun);
                 var where = $" (frame {frame}, the hero at {hero.Transform.Position.X:0.##}, {hero.Transform.Position.Y:0.##}, killed by {string.Join(", ", touching.Select(t => t.Path))})";
                 Assert.True(mark != null, "a life is lost before the first mark" + where);

@@ -31,14 +31,14 @@ public sealed class FrameBench : IBenchGroup
         var times = new double[frames];
         GC.Collect();
         var gen2Before = GC.CollectionCount(2);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             h.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         Array.Sort(times);
         context.Report("frame.objects", objects.Count);
         context.Report("frame.behaviours", scene.HookCounts.Frame);

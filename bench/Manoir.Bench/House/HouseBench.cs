@@ -44,14 +44,14 @@ public sealed class HouseBench : IBenchGroup
         var times = new double[frames];
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             h.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Array.Sort(times);
         context.Report("house.frame_ms_p50", times[frames / 2]);
         context.Report("house.frame_ms_p99", times[(int)(frames * 0.99)]);
@@ -61,7 +61,48 @@ public sealed class HouseBench : IBenchGroup
         context.Report("house.draw_calls", backend.DrawCalls);
         context.Report("house.quads_per_frame", (double)backend.Quads / h.Game.FrameCount);
 
+        // Before the views: the ending among them fades the darkness away for good.
+        ExtraLights(context, h, context.Quick ? 600 : 3_000);
         Views(context, h, backend, context.Quick ? 120 : 600);
+    }
+
+    /// <summary>What 400 lights outside the view add to the entrance hall's frame (medians, interleaved rounds).</summary>
+    private static void ExtraLights(BenchContext context, HeadlessGame h, int frames)
+    {
+        var scene = h.Game.Scene!;
+        var camera = scene.Find("Main Camera")!;
+        var entrance = scene.AllObjects().Select(o => o.GetComponent<Room>()).OfType<Room>().First();
+        camera.Transform.Position = entrance.CameraPosition;
+        var holder = scene.CreateObject("extra lights");
+        for (var i = 0; i < 400; i++)
+        {
+            var o = scene.CreateObject($"extra light {i}", holder);
+            o.Transform.Position = new Vector3(entrance.CameraPosition.X + 60f + i % 20 * 3f, entrance.CameraPosition.Y + i / 20 * 3f, 0f);
+            var light = o.AddComponent<LightSource>();
+            light.flicker = 0.5f;
+        }
+        var without = new List<double>();
+        var with = new List<double>();
+        var times = new double[frames / 6];
+        for (var round = 0; round < 6; round++)
+        {
+            var on = round % 2 == 1;
+            holder.SetActive(on);
+            h.Step(30);
+            for (var i = 0; i < times.Length; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                h.Step();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            Array.Sort(times);
+            (on ? with : without).Add(times[times.Length / 2]);
+        }
+        scene.Remove(holder);
+        h.Step();
+        without.Sort();
+        with.Sort();
+        context.Report("house.extra_lights_400_added_ms", with[1] - without[1]);
     }
 
     /// <summary>Every room framed by the camera, then the ending's view, each timed on its own.</summary>

@@ -14,7 +14,7 @@ namespace Manoir.Bench.House;
 
 /// <summary>
 /// The house's views through the window's real back end (views at the art's resolution scaled up
-/// whole, the UI at the window's): every room and the ending, each 300 frames, with the CPU time
+/// whole, the UI at the window's): every room and the ending, each 3,000 frames (300 quick), with the CPU time
 /// of the game's frame up to the present (the swap left out), the draw calls and the shared pages.
 /// </summary>
 public sealed class HouseWindowBench : IBenchGroup
@@ -47,7 +47,7 @@ public sealed class HouseWindowBench : IBenchGroup
         backend.Presenter = presenter;
         game.Renderer = new SceneRenderer(game, backend);
         game.Scenes.Load("house");
-        var frames = context.Quick ? 60 : 300;
+        var frames = context.Quick ? 300 : 3_000;
         var times = new double[frames];
         Frame(game);
 

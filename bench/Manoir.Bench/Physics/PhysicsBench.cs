@@ -44,9 +44,9 @@ public sealed class PhysicsBench : IBenchGroup
         GC.WaitForPendingFinalizers();
         for (var r = 0; r < rounds; r++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             var a = TimeSteps(stepAdapter, stepsPerRound, adapterSteps);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
             var w = TimeSteps(stepRaw, stepsPerRound, rawSteps);
             var asl = TimeSteps(stepAdapterSleep, stepsPerRound, null);
             var wsl = TimeSteps(stepRawSleep, stepsPerRound, null);

@@ -69,7 +69,7 @@ public sealed class RenderBench : IBenchGroup
         var allocFrames = 0;
         for (var b = 0; b < blocks; b++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             for (var i = 0; i < perBlock; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
@@ -81,7 +81,7 @@ public sealed class RenderBench : IBenchGroup
                 oursCpu.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 ours.Add(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds);
             }
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
             allocFrames += perBlock;
             for (var i = 0; i < perBlock; i++)
             {

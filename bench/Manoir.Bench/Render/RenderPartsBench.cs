@@ -71,14 +71,14 @@ public sealed class RenderPartsBench : IBenchGroup
             for (var p = 0; p < parts.Length; p++)
             {
                 var frame = parts[p].Frame;
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = GC.GetTotalAllocatedBytes(precise: true);
                 for (var i = 0; i < perBlock; i++)
                 {
                     var t0 = Stopwatch.GetTimestamp();
                     frame();
                     times[p][r * perBlock + i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
-                bytes[p] += GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes[p] += GC.GetTotalAllocatedBytes(precise: true) - before;
             }
         }
         for (var p = 0; p < parts.Length; p++)

@@ -26,13 +26,20 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>The knock-back's speed away from the enemy and up, per unit of <see cref="hurtForce"/>.</summary>
     public static readonly Vector2 KnockBack = new(0.6f, 0.8f);
 
+    /// <summary>
+    /// How far past the period a contact must come to hurt again: far under a physics step, far over
+    /// the clock's rounding (120 steps of 1/60 in floats add up to a little over 2 s), so that a
+    /// period of whole steps ends on its last step and not one early.
+    /// </summary>
+    private const double ClockSlack = 1e-4;
+
     public float health = 100f;
     public float repeatDamagePeriod = 2f;
     public SoundClip[] ouchClips = Array.Empty<SoundClip>();
     public float hurtForce = 10f;
     public float damageAmount = 10f;
     private SpriteRenderer? healthBar;
-    private float lastHitTime;
+    private double lastHitTime;
     private Vector3 healthScale;
     private PlayerControl? playerControl;
     private Animator? anim;
@@ -61,8 +68,8 @@ public sealed class PlayerHealth : Behaviour
     private void Hit(SceneObject other)
     {
         if (_dead) return;
-        var now = (float)Time.Time;
-        if (now <= lastHitTime + repeatDamagePeriod) return;
+        var now = Time.Time;
+        if (now <= lastHitTime + repeatDamagePeriod + ClockSlack) return;
         if (health > 0f)
         {
             TakeDamage(other);

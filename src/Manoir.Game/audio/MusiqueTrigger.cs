@@ -4,10 +4,13 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Audio;
 
-/// <summary>Lets the barrel spawner "BarrelSpwaner" play its spawn sound only while the hero is inside this zone.</summary>
+/// <summary>Lets the barrel spawner "BarrelSpwaner" play its spawn sound only while the hero is inside this zone, from the start on.</summary>
 public sealed class MusiqueTrigger : Behaviour
 {
     public const string SpawnerName = "BarrelSpwaner";
+
+    // Silent until the hero is in: the next step inside sets the sound on again.
+    protected override void OnStart() => SetReady(false);
 
     protected override void OnTriggerStay(Collider other)
     {

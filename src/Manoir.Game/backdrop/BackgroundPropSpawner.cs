@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Platform.Content;
+using Manoir.Platform.Maths;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Routines;
 using Manoir.Platform.Scenes;
@@ -22,19 +23,21 @@ public sealed class BackgroundPropSpawner : Behaviour
     public float minSpeed;
     public float maxSpeed;
 
+    // The props' own draws: the date at midnight has no milliseconds, so the seed is always 0 and
+    // every run draws the same props, while the game's shared generator keeps the sequence --seed gave it.
+    private readonly GameRandom _random = new(DateTime.Today.Millisecond);
+
     protected override void OnStart()
     {
-        // The date at midnight has no milliseconds: the seed is always 0, so every run draws the same props.
-        Random.Reseed(DateTime.Today.Millisecond);
         StartRoutine(Spawn());
     }
 
     private IEnumerator<Wait> Spawn()
     {
-        yield return Wait.Seconds(Random.Range(minTimeBetweenSpawns, maxTimeBetweenSpawns));
-        var facingLeft = Random.Range(0, 2) == 0;
+        yield return Wait.Seconds(_random.Range(minTimeBetweenSpawns, maxTimeBetweenSpawns));
+        var facingLeft = _random.Range(0, 2) == 0;
         var x = facingLeft ? rightSpawnPosX : leftSpawnPosX;
-        var y = Random.Range(minSpawnPosY, maxSpawnPosY);
+        var y = _random.Range(minSpawnPosY, maxSpawnPosY);
         if (backgroundProp == null)
         {
             Log.WarningOnce("prop-spawner:" + SceneObject.Path, $"BackgroundPropSpawner '{SceneObject.Path}' has no backgroundProp; nothing drifts.");
@@ -46,7 +49,7 @@ public sealed class BackgroundPropSpawner : Behaviour
             var s = prop.Transform.LocalScale;
             prop.Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
         }
-        var speed = Random.Range(minSpeed, maxSpeed);
+        var speed = _random.Range(minSpeed, maxSpeed);
         if (facingLeft) speed = -speed;
         var body = prop.GetComponent<Body>();
         if (body != null) body.Velocity = new Vector2(speed, 0f);

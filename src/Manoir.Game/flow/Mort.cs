@@ -8,7 +8,8 @@ namespace Manoir.Game.Flow;
 
 /// <summary>
 /// The hero's lives, on the body part "Hbody": a touch of anything tagged "Enemy" costs a life
-/// and puts the hero back at the respawn point; with none left the game is over.
+/// and puts the hero back at the respawn point, the view on the room that holds it; with none left
+/// the game is over.
 /// </summary>
 public sealed class Mort : Behaviour
 {
@@ -61,6 +62,9 @@ public sealed class Mort : Behaviour
         }
         if (Death != null) audioSource?.PlayOneShot(Death, audioSpeed);
         MoveHero(respawnX, respawnY);
+        // The respawn point may lie in another room than the one in view (a door that keeps the
+        // respawn point where it was, as the vase hole does): the view goes with the hero.
+        Room.Holding(Scene!, new Vector2(respawnX, respawnY))?.Frame();
         vies--;
         ShowLives("Life: ");
     }

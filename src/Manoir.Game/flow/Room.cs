@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Platform.Maths;
+using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
@@ -13,6 +14,9 @@ public sealed class Room : Behaviour
 {
     /// <summary>The camera's distance in front of the rooms.</summary>
     public const float CameraZ = -10f;
+
+    /// <summary>Half the framing of a room (32 x 18 units) about its centre.</summary>
+    public const float HalfWidth = 16f, HalfHeight = 9f;
 
     public string RoomName = "";
     public Color color = Color.Clear;
@@ -36,6 +40,33 @@ public sealed class Room : Behaviour
     {
         var centre = Transform.Position;
         return new Vector2(centre.X + local.X, centre.Y + local.Y);
+    }
+
+    /// <summary>Whether a world point lies within the room's framing (its edges included).</summary>
+    public bool Holds(Vector2 world)
+    {
+        var centre = Transform.Position;
+        return MathF.Abs(world.X - centre.X) <= HalfWidth && MathF.Abs(world.Y - centre.Y) <= HalfHeight;
+    }
+
+    /// <summary>The room at the top of the scene, on or off with its wing, whose framing holds a world point; null outside every room.</summary>
+    public static Room? Holding(Scene scene, Vector2 world) =>
+        scene.Roots.Select(r => r.GetComponent<Room>()).FirstOrDefault(r => r != null && r.Holds(world));
+
+    /// <summary>
+    /// Puts the view on the room as its doors do: the camera on its centre (the wing switch follows
+    /// the camera), the room's background colour, and its name in the "Message" holder.
+    /// </summary>
+    public void Frame()
+    {
+        var camera = Find("Main Camera");
+        if (camera != null)
+        {
+            camera.Transform.Position = CameraPosition;
+            var view = camera.GetComponent<Camera>();
+            if (view != null) view.backgroundColor = HasColor ? color : Porte.CommonBackground;
+        }
+        Msg.Write(this, "Message", RoomName);
     }
 
     /// <summary>The room an object lies in: the nearest <see cref="Room"/> on it or its parents.</summary>

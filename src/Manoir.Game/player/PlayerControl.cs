@@ -65,7 +65,11 @@ public sealed class PlayerControl : Behaviour
         if (_body == null) return;
 
         var v = _body.Velocity;
-        if (h == 0f) _body.Velocity = new Vector2(0f, v.Y);
+        if (h == 0f)
+        {
+            _body.Velocity = new Vector2(0f, v.Y);
+            if (!jump) StandOnSlope(_body);
+        }
         else if (h * v.X < maxSpeed) _body.AddForce(new Vector2(h * moveForce, 0f));
 
         v = _body.Velocity;
@@ -85,6 +89,34 @@ public sealed class PlayerControl : Behaviour
             jump = false;
         }
     }
+
+    /// <summary>
+    /// Left alone on a walkable slope the hero stands where he is: his feet have no friction, so
+    /// gravity's pull along the slope is cancelled and his speed along it wiped, leaving only the
+    /// push into the ground. Flat ground and slopes steeper than <see cref="SteepestNormalY"/> are left as they are.
+    /// </summary>
+    private void StandOnSlope(Body body)
+    {
+        if (!grounded && !groundedCircle) return;
+        var physics = Scene!.Physics;
+        var feet = Flat(Transform.Position);
+        if (!physics.LineCast(feet + new Vector2(0f, SlopeProbeAbove), feet - new Vector2(0f, SlopeProbeBelow), _groundMask, out var hit)) return;
+        var n = hit.Normal;
+        if (n.Y >= FlatNormalY || n.Y < SteepestNormalY) return;
+        var g = physics.Gravity * body.GravityScale;
+        body.AddForce(-(g - Vector2.Dot(g, n) * n) * body.Mass);
+        var v = body.Velocity;
+        body.Velocity = Vector2.Dot(v, n) * n;
+    }
+
+    // The slope under the hero is read by a line from above his foot circle's centre to below the
+    // ground check, long enough for a 60 degree slope under the full circle.
+    private const float SlopeProbeAbove = 0.5f;
+    private const float SlopeProbeBelow = 0.6f;
+    private const float FlatNormalY = 0.9999f;
+
+    /// <summary>The steepest slope the hero stands on unaided: 60 degrees.</summary>
+    public const float SteepestNormalY = 0.5f;
 
     /// <summary>Turns the hero to face the other way by mirroring its x scale.</summary>
     public void Flip()

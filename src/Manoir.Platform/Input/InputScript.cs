@@ -6,7 +6,7 @@ namespace Manoir.Platform.Input;
 /// A parsed input script: one command a line, "FRAME VERB ARGS", frames counted from 0, '#'
 /// starting a comment. Verbs: hold, release, press KEY; axis NAME VALUE; pointer-down X Y,
 /// pointer-move X Y, pointer-up (X and Y as fractions of the window from its top left);
-/// touch ID X Y, untouch ID; quit.
+/// touch ID X Y, untouch ID; stick X Y (the gamepad's left stick, -1 to 1, y up); quit.
 /// A sequential script writes "+N VERB ARGS" instead: N frames after the line before it ran.
 /// Only a sequential script may wait on the game ("+N until OBJECT.x &gt;= V", also &lt;, &lt;=, &gt;
 /// and .y), wait for the script's clock to come round ("+N sync PERIOD [PHASE]": the next frame
@@ -150,6 +150,13 @@ public sealed class InputScript
             return v;
         }
 
+        float ParseStick(string s, string what)
+        {
+            var v = ParseFloat(s, $"stick {what}");
+            if (v < -1f || v > 1f) throw Fail($"stick {what} {s} lies outside -1 to 1");
+            return v;
+        }
+
         int ParseId(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0
             ? id
             : throw Fail($"'{s}' is not a touch id (a whole number from 0)");
@@ -176,6 +183,9 @@ public sealed class InputScript
                 return new InputCommand(frame, InputVerb.Touch, Id: ParseId(parts[2]), X: ParseFraction(parts[3], "x"), Y: ParseFraction(parts[4], "y"), Line: line, Source: source);
             case "untouch": Count(1); return new InputCommand(frame, InputVerb.Untouch, Id: ParseId(parts[2]), Line: line, Source: source);
             case "quit": Count(0); return new InputCommand(frame, InputVerb.Quit, Line: line, Source: source);
+            case "stick":
+                Count(2);
+                return new InputCommand(frame, InputVerb.Stick, X: ParseStick(parts[2], "x"), Y: ParseStick(parts[3], "y"), Line: line, Source: source);
             case "until":
                 if (!relative) throw Fail("'until' needs a +N frame: it waits from the line before it");
                 if (parts.Length != 5 && !(parts.Length == 7 && parts[5] == "within"))
@@ -206,7 +216,7 @@ public sealed class InputScript
                     : 0;
                 return new InputCommand(frame, InputVerb.Sync, Id: period, Value: phase, Line: line, Source: source);
             default:
-                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
+                throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, stick, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
         }
     }
 }
@@ -214,7 +224,7 @@ public sealed class InputScript
 /// <summary>What an input script line does.</summary>
 public enum InputVerb
 {
-    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until, Sync,
+    Hold, Release, Press, Axis, PointerDown, PointerMove, PointerUp, Touch, Untouch, Quit, Until, Sync, Stick,
 }
 
 /// <summary>How an "until" line compares an object's position with its number.</summary>

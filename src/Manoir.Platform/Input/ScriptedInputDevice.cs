@@ -16,6 +16,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private Vector2 _pointer;
+    private Vector2? _stick;
     private bool _pointerDown;
     private bool _pointerSeen;
     private int _next;
@@ -99,6 +100,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         }
         foreach (var (id, p) in _touches) raw.Touches[id] = p;
         foreach (var (name, v) in _axes) raw.AxisOverrides[name] = v;
+        if (_stick is { } stick) raw.Stick = stick;
     }
 
     private bool ConditionHolds(InputCommand c) => Locate?.Invoke(c.Name!) is { } at && c.Holds(at);
@@ -127,6 +129,7 @@ public sealed class ScriptedInputDevice : IInputDevice
             case InputVerb.Touch: _touches[c.Id] = new Vector2(c.X * size.X, c.Y * size.Y); break;
             case InputVerb.Untouch: _touches.Remove(c.Id); break;
             case InputVerb.Quit: QuitReached = true; break;
+            case InputVerb.Stick: _stick = new Vector2(c.X, c.Y); break;
         }
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     private List<ContactEvent> _events = new();
     private List<ContactEvent> _leftBetweenSteps = new();
     private int _firstDetected;
+    private ContactEvent[] _eventScratch = Array.Empty<ContactEvent>();
+    private ContactPair[] _pairScratch = Array.Empty<ContactPair>();
 
     /// <summary>Reports recorded since the last step (colliders that left while touching) come first.</summary>
     private void BeginReports()
@@ -34,7 +36,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>What the step found comes in a fixed order: exits, enters, stays, each by pair.</summary>
-    private void OrderReports() => InsertionSort.Sort(CollectionsMarshal.AsSpan(_events)[_firstDetected..], new EventOrder());
+    private void OrderReports() => StableSort.Sort(CollectionsMarshal.AsSpan(_events)[_firstDetected..], new EventOrder(), ref _eventScratch);
 
     /// <summary>
     /// The broad phase reports each new pair of overlapping fattened boxes once. Pairs with a
@@ -184,7 +186,7 @@ public sealed partial class PhysicsWorld
     private void Compare(ref List<ContactPair> before, ref List<ContactPair> now, ContactKind enter, ContactKind stay, ContactKind exit)
     {
         var span = CollectionsMarshal.AsSpan(now);
-        InsertionSort.Sort(span, new PairOrder());
+        StableSort.Sort(span, new PairOrder(), ref _pairScratch);
         // A pair can be found more than once (a chain's segments): keep the first.
         var write = 0;
         for (var read = 0; read < span.Length; read++)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly QueryReportFixtureDelegate _circleQuery;
     private readonly List<Collider> _hits = new();
+    private Collider[] _hitScratch = Array.Empty<Collider>();
     private readonly CircleShape _probeCircle = new(1f, 1f);
     private int _queryMask;
     private AVector2 _queryPoint;
@@ -179,7 +180,7 @@ public sealed partial class PhysicsWorld
     private void SortHits()
     {
         var span = CollectionsMarshal.AsSpan(_hits);
-        InsertionSort.Sort(span, new IdOrder());
+        StableSort.Sort(span, new IdOrder(), ref _hitScratch);
         var write = 0;
         for (var read = 0; read < span.Length; read++)
         {

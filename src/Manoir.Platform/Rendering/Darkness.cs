@@ -26,17 +26,43 @@ public sealed class Darkness : Renderer
 
     private float[] _shade = Array.Empty<float>();
 
+    // Each light as it shines this frame, worked out once (its flicker costs two sines), and the
+    // ones among them that reach the grid: a corner samples only those.
+    private Shine[] _shines = Array.Empty<Shine>();
+    private int _shineCount;
+    private Shine[] _reaching = Array.Empty<Shine>();
+    private int _reachingCount;
+
     protected internal override void Draw(DrawPass pass)
     {
         var lights = Scene!.Rendering.Lights;
         var now = Game.Time.Time;
         lights.Forget(now);
-        if (amount > 0f && !pass.IsOverview) DrawShade(pass, lights, now);
-        for (var i = 0; i < lights.Count; i++)
+        TakeShines(lights, now);
+        if (amount > 0f && !pass.IsOverview) DrawShade(pass);
+        var v = pass.Viewport;
+        for (var i = 0; i < _shineCount; i++)
         {
-            var shine = lights.Get(i, now);
-            if (shine.GlowRadius > 0f && shine.Color.A * shine.Strength > 0.004f) DrawGlow(pass, shine);
+            ref readonly var shine = ref _shines[i];
+            if (shine.GlowRadius <= 0f || shine.Color.A * shine.Strength <= 0.004f) continue;
+            // A halo whose square lies wholly outside the viewport would have every triangle culled.
+            var centre = pass.ToTarget(shine.Position.X, shine.Position.Y);
+            var r = shine.GlowRadius * pass.PixelsPerUnit + 1f;
+            if (centre.X + r < v.X || centre.X - r > v.XMax || centre.Y + r < v.Y || centre.Y - r > v.YMax) continue;
+            DrawGlow(pass, shine);
         }
+    }
+
+    private void TakeShines(LightSet lights, double now)
+    {
+        var n = lights.Count;
+        if (_shines.Length < n)
+        {
+            _shines = new Shine[Math.Max(n, _shines.Length * 2)];
+            _reaching = new Shine[_shines.Length];
+        }
+        for (var i = 0; i < n; i++) _shines[i] = lights.Get(i, now);
+        _shineCount = n;
     }
 
     /// <summary>The darkness left at a world point, 0 to <see cref="amount"/>.</summary>
@@ -49,19 +75,49 @@ public sealed class Darkness : Renderer
     private static float LightAt(LightSet lights, Vector2 p, double now)
     {
         var lit = 0f;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var s = lights.Get(i, now);
-            if (s.Radius <= 0f || s.Intensity <= 0f) continue;
-            var d = Vector2.Distance(p, s.Position) / s.Radius;
-            if (d >= 1f) continue;
-            var f = 1f - d * d;
-            lit += s.Intensity * f;
-        }
+        for (var i = 0; i < lights.Count; i++) lit += Lift(lights.Get(i, now), p);
         return MathF.Min(lit, 1f);
     }
 
-    private void DrawShade(DrawPass pass, LightSet lights, double now)
+    private static float LightAt(ReadOnlySpan<Shine> shines, Vector2 p)
+    {
+        var lit = 0f;
+        foreach (ref readonly var s in shines) lit += Lift(s, p);
+        return MathF.Min(lit, 1f);
+    }
+
+    /// <summary>How much one light lifts the darkness at <paramref name="p"/>.</summary>
+    private static float Lift(in Shine s, Vector2 p)
+    {
+        if (s.Radius <= 0f || s.Intensity <= 0f) return 0f;
+        var d = Vector2.Distance(p, s.Position) / s.Radius;
+        if (d >= 1f) return 0f;
+        // 1 - d²: a pool with a wide bright middle that fades to nothing at the radius.
+        return s.Intensity * (1f - d * d);
+    }
+
+    /// <summary>
+    /// Keeps, in order, the lights whose reach touches the grid between two opposite world corners.
+    /// One that does not adds nothing at any corner, so leaving it out changes no sum; the margin
+    /// keeps a light that only grazes the grid.
+    /// </summary>
+    private void TakeReaching(Vector2 a, Vector2 b)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        _reachingCount = 0;
+        for (var i = 0; i < _shineCount; i++)
+        {
+            ref readonly var s = ref _shines[i];
+            if (s.Radius <= 0f || s.Intensity <= 0f) continue;
+            var nearest = Vector2.Clamp(s.Position, min, max);
+            var reach = s.Radius * 1.001f + 1e-3f;
+            if (Vector2.DistanceSquared(nearest, s.Position) >= reach * reach) continue;
+            _reaching[_reachingCount++] = s;
+        }
+    }
+
+    private void DrawShade(DrawPass pass)
     {
         var v = pass.Viewport;
         var cols = Math.Max(1, columns);
@@ -70,11 +126,13 @@ public sealed class Darkness : Renderer
         var stride = cols + 1;
         var corners = stride * (rows + 1);
         if (_shade.Length < corners) _shade = new float[corners];
+        TakeReaching(pass.ToWorld(new Vector2(v.X, v.Y)), pass.ToWorld(new Vector2(v.X + cols * cell, v.Y + rows * cell)));
+        var reaching = new ReadOnlySpan<Shine>(_reaching, 0, _reachingCount);
         for (var r = 0; r <= rows; r++)
         for (var c = 0; c <= cols; c++)
         {
             var world = pass.ToWorld(new Vector2(v.X + c * cell, v.Y + r * cell));
-            _shade[r * stride + c] = amount * (1f - LightAt(lights, world, now));
+            _shade[r * stride + c] = amount * (1f - LightAt(reaching, world));
         }
         var dark = color;
         for (var r = 0; r < rows; r++)

@@ -123,18 +123,25 @@ public sealed class TileMap : Renderer
 
     protected internal override void Draw(DrawPass pass)
     {
-        if (_grid == null) return;
+        if (_grid == null || _grid.Rows == 0 || _grid.Columns == 0) return;
         var m = Transform.LocalToWorld;
         var packed = Quad.Pack(tint);
-        if (background != null) DrawBackground(pass, m, background, Quad.Pack(backgroundTint));
-        for (var row = 0; row < _grid.Rows; row++)
+        var seen = SeenArea(pass, m);
+        if (background != null) DrawBackground(pass, m, background, Quad.Pack(backgroundTint), seen);
+        // Only the cells under the view, widened by the largest tile's overhang: the others would
+        // all be culled quad by quad.
+        var reach = Overhang() + 1;
+        var row0 = CellIndex(MathF.Floor((seen.Y - origin.Y) / tileSize) - reach, _grid.Rows);
+        var row1 = CellIndex(MathF.Ceiling((seen.YMax - origin.Y) / tileSize) + reach, _grid.Rows);
+        var column0 = CellIndex(MathF.Floor((seen.X - origin.X) / tileSize) - reach, _grid.Columns);
+        var column1 = CellIndex(MathF.Ceiling((seen.XMax - origin.X) / tileSize) + reach, _grid.Columns);
+        for (var row = row0; row <= row1; row++)
         {
             var y0 = origin.Y + row * tileSize;
             var y1 = y0 + tileSize;
-            for (var column = 0; column < _grid.Columns; column++)
+            for (var column = column0; column <= column1; column++)
             {
                 var x0 = origin.X + column * tileSize;
-                var x1 = x0 + tileSize;
                 var k = _grid[row, column];
                 if (k < 0 || legend[k].sprite is not { } sprite) continue;
                 var size = sprite.WorldSize * tileSize;
@@ -144,8 +151,40 @@ public sealed class TileMap : Renderer
         }
     }
 
+    /// <summary>
+    /// The part of the map's own space that the pass's viewport shows; the whole map when the
+    /// map's placement cannot be inverted or the tiles have no size.
+    /// </summary>
+    private Rect SeenArea(DrawPass pass, in Matrix4x4 m)
+    {
+        var whole = new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+        if (tileSize <= 0f || !Matrix4x4.Invert(m, out var inverse)) return whole;
+        var v = pass.Viewport;
+        var a = Vector2.Transform(pass.ToWorld(new Vector2(v.X, v.Y)), inverse);
+        var b = Vector2.Transform(pass.ToWorld(new Vector2(v.XMax, v.Y)), inverse);
+        var c = Vector2.Transform(pass.ToWorld(new Vector2(v.X, v.YMax)), inverse);
+        var d = Vector2.Transform(pass.ToWorld(new Vector2(v.XMax, v.YMax)), inverse);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return whole;
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static int CellIndex(float cell, int count) => (int)Math.Clamp(float.IsNaN(cell) ? 0f : cell, 0f, count - 1);
+
+    /// <summary>Whole tiles by which the largest tile's picture can reach past its cell.</summary>
+    private int Overhang()
+    {
+        var most = 1f;
+        foreach (var kind in legend)
+        {
+            if (kind.sprite is { } sprite) most = MathF.Max(most, MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y));
+        }
+        return (int)MathF.Ceiling(most);
+    }
+
     /// <summary>The background repeats at its own size over the whole map, clipped at the map's top and right.</summary>
-    private void DrawBackground(DrawPass pass, in Matrix4x4 m, Sprite sprite, uint color)
+    private void DrawBackground(DrawPass pass, in Matrix4x4 m, Sprite sprite, uint color, Rect seen)
     {
         var size = sprite.WorldSize * tileSize;
         if (size.X <= 0f || size.Y <= 0f) return;
@@ -155,11 +194,13 @@ public sealed class TileMap : Renderer
         for (var y = 0f; y < height - 1e-4f; y += size.Y)
         {
             var h = MathF.Min(size.Y, height - y);
+            var y0 = origin.Y + y;
+            if (y0 + h < seen.Y - tileSize || y0 > seen.YMax + tileSize) continue;
             for (var x = 0f; x < width - 1e-4f; x += size.X)
             {
                 var w = MathF.Min(size.X, width - x);
                 var x0 = origin.X + x;
-                var y0 = origin.Y + y;
+                if (x0 + w < seen.X - tileSize || x0 > seen.XMax + tileSize) continue;
                 // A piece cut at the edge shows the matching part of the picture, from its bottom left.
                 var cut = new Vector4(uv.X, uv.W - (uv.W - uv.Y) * (h / size.Y), uv.X + (uv.Z - uv.X) * (w / size.X), uv.W);
                 Cell(pass, m, sprite, x0, y0, x0 + w, y0 + h, color, cut);

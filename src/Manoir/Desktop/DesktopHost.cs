@@ -83,7 +83,9 @@ public static class DesktopHost
     {
         try
         {
-            var gameOptions = GameSetup.Options(options, log, app, input: null, audio);
+            // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
+            var inStep = options.InputPath != null || options.RecordPath != null;
+            var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
             var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
@@ -106,7 +108,9 @@ public static class DesktopHost
             scripted = new ScriptedInputDevice(script, () => new Vector2(PictureWidth, PictureHeight), device);
             device = scripted;
         }
-        game.InputDevice = device;
+        using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
+        if (options.RecordPath != null && recorder == null) return 1;
+        game.InputDevice = (IInputDevice?)recorder ?? device;
         using var backend = new RaylibDrawBackend(picture, game.Assets, log);
         using var presenter = new WorldPresenter();
         using (game)
@@ -144,8 +148,8 @@ public static class DesktopHost
                 }
                 fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
 
-                // A recorded input script replays frame for frame, as it does headless: its frames last 1/60 s.
-                var seconds = frame == 0 || scripted != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // A scripted or recorded play runs frame for frame, as headless does: its frames last 1/60 s.
+                var seconds = frame == 0 || scripted != null || recorder != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);

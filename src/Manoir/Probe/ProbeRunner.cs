@@ -24,12 +24,15 @@ public static class ProbeRunner
         if (options.Screenshots.Count > 0) log.Warning("--screenshot needs a window; no pictures are taken with --headless.");
         var app = new HeadlessAppServices(log, GameSetup.Version);
         ScriptedInputDevice? device = null;
-        if (script != null) device = new ScriptedInputDevice(script, () => new Vector2(app.ScreenWidth, app.ScreenHeight));
+        var screen = () => new Vector2(app.ScreenWidth, app.ScreenHeight);
+        if (script != null) device = new ScriptedInputDevice(script, screen);
+        using var recorder = options.RecordPath == null ? null : PlayRecording.Start(options, device ?? (IInputDevice)new NoInputDevice(), screen);
+        if (options.RecordPath != null && recorder == null) return 1;
 
         Platform.Game game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options, log, app, device, deterministic: true));
+            game = new Platform.Game(GameSetup.Options(options, log, app, (IInputDevice?)recorder ?? device, deterministic: true));
         }
         catch (ContentException e)
         {

@@ -275,10 +275,15 @@ public class KillZoneAndScoreTests
               - name: Overlay
                 components:
                   - type: Canvas
+                    referenceResolution: [800, 600]
                 children:
                   - name: Shadow
                     components:
                       - type: UiRect
+                        anchorMin: [0, 0]
+                        anchorMax: [0, 1]
+                        pivot: [1, 0]
+                        size: [10, 10]
                       - type: UiText
                       - type: ScoreShadow
                         guiCopy: Canvas/Score
@@ -302,5 +307,12 @@ public class KillZoneAndScoreTests
         h.Step(1);
         Assert.Equal("Score: 300", h.Get<UiText>("Score").Text);
         Assert.Equal("Score: 300", h.Get<UiText>("Shadow").Text);
+
+        // Laid where the score is, a little lower: 0.005 of its canvas's reference height.
+        var shadow = h.Get<UiRect>("Shadow");
+        var text = h.Get<UiRect>("Score");
+        Assert.Equal((text.anchorMin, text.anchorMax, text.pivot, text.size), (shadow.anchorMin, shadow.anchorMax, shadow.pivot, shadow.size));
+        Assert.Equal(text.anchoredPosition.X, shadow.anchoredPosition.X);
+        Assert.Equal(text.anchoredPosition.Y - 3f, shadow.anchoredPosition.Y, 4);
     }
 }

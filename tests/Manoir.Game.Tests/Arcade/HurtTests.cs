@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Game.Arcade;
+using Manoir.Platform;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 
@@ -14,7 +15,7 @@ public sealed class HurtTests
         h.Touch();
         h.Step(3);
         var health = h.Get<PlayerHealth>("hero");
-        return health.health < 100f ? Games.GetPrivate<float>(health, "lastHitTime") : null;
+        return health.health < 100f ? (float)Games.GetPrivate<double>(health, "lastHitTime") : null;
     }
 
     [Fact]
@@ -32,9 +33,30 @@ public sealed class HurtTests
             atEnd.Get<PlayerHealth>("hero").repeatDamagePeriod = hitAt;
             Assert.Null(HitTime(atEnd));
         }
-        using var justAfter = ArcadeRoom.Load();
-        justAfter.Get<PlayerHealth>("hero").repeatDamagePeriod = MathF.BitDecrement(hitAt);
-        Assert.Equal(hitAt, HitTime(justAfter));
+        using var stepShorter = ArcadeRoom.Load();
+        stepShorter.Get<PlayerHealth>("hero").repeatDamagePeriod = hitAt - GameTime.PhysicsStep;
+        Assert.Equal(hitAt, HitTime(stepShorter));
+    }
+
+    [Theory]
+    [InlineData(119, false)]
+    [InlineData(120, false)]
+    [InlineData(121, true)]
+    public void The_two_second_period_is_counted_in_whole_frames_after_the_hit(int frames, bool hurts)
+    {
+        using var h = ArcadeRoom.Load();
+        var health = h.Get<PlayerHealth>("hero");
+        h.Step(213);
+        h.Touch();
+        h.Step(1);
+        h.Away();
+        Assert.Equal(90f, health.health);
+        h.Step(frames - 1);
+        h.Touch();
+        h.Step(1);
+        h.Away();
+        Assert.Equal(213 + frames + 1, h.Game.FrameCount);
+        Assert.Equal(hurts ? 80f : 90f, health.health);
     }
 
     [Theory]

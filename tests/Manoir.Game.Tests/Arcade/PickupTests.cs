@@ -42,6 +42,23 @@ public class PlayerHealthTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(100f, 0f, 1f, 2f)]
+    [InlineData(50f, 0.5f, 0.5f, 1f)]
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(-20f, 1f, 0f, 0f)]     // a hit past zero: the bar stays red and empty
+    public void The_bar_goes_from_green_and_full_to_red_and_empty_with_the_health(float health, float red, float green, float width)
+    {
+        using var h = ArcadeRoom.Load();
+        var player = h.Get<PlayerHealth>("hero");
+        var bar = h.Get<SpriteRenderer>("HealthBar");
+        player.health = health;
+        player.UpdateHealthBar();
+        Assert.Equal(red, bar.color.R, 4);
+        Assert.Equal(green, bar.color.G, 4);
+        Assert.Equal(width, bar.Transform.LocalScale.X, 4);
+    }
+
     [Fact]
     public void At_zero_health_the_hero_still_moves_and_the_next_hit_after_the_period_kills_him()
     {

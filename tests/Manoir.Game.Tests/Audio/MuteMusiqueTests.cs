@@ -135,8 +135,8 @@ public sealed class MuteMusiqueTests
 
         h.MoveHero(20, frames: 2);
         h.MoveHero(10, y: 1f, frames: 2);
-        // Two entries of the hero's two solid colliders.
-        Assert.Equal(4, audio.Count("bell.wav"));
+        // Two entries of the hero, one play each.
+        Assert.Equal(2, audio.Count("bell.wav"));
         Assert.True(room.IsPlaying);
         Assert.False(Music(h).IsPlaying);
     }

@@ -89,12 +89,13 @@ public sealed class SongOnTriggerTests
 
         """;
 
-    // Every collider counts: the hero's circle and box are tagged "Player", his body "PlayerBody".
+    // One play an entering body: the hero's circle and box are tagged "Player", his body "PlayerBody",
+    // and all three ride on his one body.
     [Theory]
     [InlineData(false, false, 0)]
-    [InlineData(false, true, 2)]
+    [InlineData(false, true, 1)]
     [InlineData(true, false, 1)]
-    [InlineData(true, true, 3)]
+    [InlineData(true, true, 1)]
     public void The_hero_sets_the_zone_off_and_anything_else_only_with_everything(bool everything, bool hero, int expected)
     {
         var audio = new RecordingAudio();
@@ -116,11 +117,37 @@ public sealed class SongOnTriggerTests
         var audio = new RecordingAudio();
         using var h = EventRoom.Load(Zone(false), audio);
         h.MoveHero(10);
-        Assert.Equal(2, audio.Count("bell.wav"));
+        Assert.Equal(1, audio.Count("bell.wav"));
         h.MoveHero(20);
         h.MoveHero(10);
-        Assert.Equal(4, audio.Count("bell.wav"));
+        Assert.Equal(2, audio.Count("bell.wav"));
         Assert.True(h.Get<SoundSource>("BellZone").IsPlaying);
+    }
+
+    [Fact]
+    public void The_hero_and_a_crate_entering_together_play_it_twice_and_staying_plays_it_no_more()
+    {
+        var audio = new RecordingAudio();
+        using var h = EventRoom.Load(Zone(true), audio);
+        h.Object("crate").Transform.Position = new Vector3(10.5f, 1, 0);
+        h.MoveHero(10, frames: 2);
+        Assert.Equal(2, audio.Count("bell.wav"));
+        h.Step(60);
+        Assert.Equal(2, audio.Count("bell.wav"));
+    }
+
+    [Fact]
+    public void A_zone_switched_off_and_on_again_plays_for_the_hero_coming_back()
+    {
+        var audio = new RecordingAudio();
+        using var h = EventRoom.Load(Zone(false), audio);
+        h.MoveHero(10, frames: 2);
+        h.Object("BellZone").SetActive(false);
+        h.MoveHero(20, frames: 2);
+        h.Object("BellZone").SetActive(true);
+        h.Step(2);
+        h.MoveHero(10, frames: 2);
+        Assert.Equal(2, audio.Count("bell.wav"));
     }
 }
 

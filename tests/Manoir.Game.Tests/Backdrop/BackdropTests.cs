@@ -224,6 +224,16 @@ public class BackgroundPropSpawnerTests
     }
 
     [Fact]
+    public void The_props_leave_the_game_seed_and_its_sequence_alone()
+    {
+        using var h = Load(0.2f, 0.7f, -100f, 100f, 1f, seed: 77);
+        h.Step(200);
+        Assert.NotEmpty(Props(h));
+        var fresh = new Platform.Maths.GameRandom(77);
+        for (var i = 0; i < 5; i++) Assert.Equal(fresh.Range(0, 1_000_000), h.Game.Random.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void A_prop_goes_once_it_has_crossed_the_far_spawn_line()
     {
         using var h = Load(0.5f, 0.5f, -2f, 2f, 20f);

@@ -48,6 +48,28 @@ public sealed class HeroFeedbackTests
         Assert.Equal(0f, feedback.FlashLeft);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void The_dead_pose_faces_the_way_the_hero_faced(float facing)
+    {
+        using var h = House();
+        h.Step(5);
+        var hero = h.Object("hero");
+        var mort = h.Get<Mort>("Hbody");
+        var pose = h.Get<SpriteRenderer>("DeadPose");
+        pose.Transform.LocalScale = new Vector3(-facing * MathF.Abs(pose.Transform.LocalScale.X), pose.Transform.LocalScale.Y, 1f);
+        var scale = hero.Transform.LocalScale;
+        hero.Transform.LocalScale = new Vector3(facing * MathF.Abs(scale.X), scale.Y, scale.Z);
+        var lives = mort.Lives;
+        var enemy = h.Object("MisterCreepy").Transform.Position;
+        hero.Transform.Position = new Vector3(enemy.X, enemy.Y, -1f);
+        for (var i = 0; i < 30 && mort.Lives == lives; i++) h.Step();
+        Assert.Equal(lives - 1, mort.Lives);
+        Assert.True(pose.Enabled);
+        Assert.Equal(facing, MathF.Sign(pose.Transform.LocalScale.X));
+    }
+
     [Fact]
     public void A_jump_raises_dust_a_walk_does_not_and_a_hard_landing_does()
     {
@@ -95,7 +117,11 @@ public sealed class HeroFeedbackTests
         h.Step(30);
         Assert.Equal(1f, fade.Opacity);
         Assert.True(text.color.A > 0.9f);
-        h.Step(60 * 4);
+        // Three seconds in: past its 2.45 s of coming and staying, going out over 0.8 s.
+        h.Step(150);
+        Assert.InRange(fade.Opacity, 0.05f, 0.95f);
+        Assert.InRange(text.color.A, 0.05f, 0.95f);
+        h.Step(90);
         Assert.Equal(0f, fade.Opacity);
         Assert.Equal(0f, text.color.A);
         Assert.Equal("Kitchen", text.Text);

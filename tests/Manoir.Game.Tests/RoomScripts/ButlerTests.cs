@@ -46,6 +46,12 @@ public sealed class ButlerTests
         Assert.False(Bubble(h));
         Assert.True(anim.GetBool("StopIdle"));
         Assert.False(anim.GetBool("Light"));
+
+        // A second visit wakes him again, key or no key.
+        h.MoveHero(10f, frames: 3);
+        Assert.True(anim.GetBool("Light"));
+        Assert.False(anim.GetBool("StopIdle"));
+        Assert.Equal(!keyTaken, Bubble(h));
         h.AssertNoErrors();
     }
 

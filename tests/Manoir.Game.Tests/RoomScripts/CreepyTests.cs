@@ -165,6 +165,24 @@ public sealed class CreepyTests
     }
 
     [Fact]
+    public void Having_arrived_he_stops_staring_and_walks_again_when_his_target_moves()
+    {
+        using var h = Load(out var anim);
+        var go = h.Get<GoToObject>("MisterCreepy");
+        go.limitLeft = -90f;
+        go.limitRight = -50f;
+        go.Target = new Vector3(-60f, 0f, 0f);
+        go.Enabled = true;
+        h.Step(300);
+        Assert.True(anim.GetBool("Curiosity"));
+
+        go.Target = new Vector3(-85f, 0f, 0f);
+        h.Step(1);
+        Assert.False(anim.GetBool("Curiosity"));
+        Assert.True(anim.GetBool("Walk"));
+    }
+
+    [Fact]
     public void Inside_both_zones_the_sideways_walk_and_the_lure_move_him_in_the_same_frame()
     {
         using var h = Load(out _);

@@ -70,6 +70,20 @@ public sealed class HouseCatTests
     }
 
     [Fact]
+    public void Having_walked_up_to_the_hero_the_cat_sits_and_stays_put()
+    {
+        using var h = Load();
+        h.MoveHero(8f, frames: 10);
+        Assert.True(Walking(h), "six units off, the cat walks");
+        h.Step(180);
+        Assert.InRange(X(h), 8f + Chat.SitDistance - 0.1f, 8f + Chat.SitDistance + 0.1f);
+        Assert.False(Walking(h), "by the hero, the cat sits");
+        var sat = X(h);
+        h.Step(30);
+        Assert.Equal(sat, X(h));
+    }
+
+    [Fact]
     public void The_cat_meows_once_each_time_the_hero_gets_more_than_eight_away()
     {
         var audio = new RecordingAudio();

@@ -106,6 +106,15 @@ public sealed class DragTests
         var at = seg.XY();
         h.Step(30);
         Assert.Equal(at, seg.XY());
+
+        // Grabbed again, the frozen segment thaws and follows the pointer once more.
+        RightDrag(h, 120, (at.X + 0.3f, at.Y), (at.X + 1f, at.Y - 1f), (at.X + 2f, at.Y - 2f));
+        Assert.True(drag.Dragging);
+        Assert.False(body.IsKinematic);
+        // Grabbed off its centre, it hangs a little turned: it has come about (2, -2) with the pointer.
+        Assert.True(Vector2.Distance(at + new Vector2(2f, -2f), seg.XY()) < 0.5f, $"segment at {seg.Transform.Position}, dropped at {at}");
+        Release(h);
+        Assert.True(body.IsKinematic);
     }
 
     [Fact]

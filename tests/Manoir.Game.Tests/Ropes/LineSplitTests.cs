@@ -37,6 +37,23 @@ public sealed class LineSplitTests
     }
 
     [Fact]
+    public void After_a_cut_each_line_runs_through_its_own_segments_in_order_and_the_cut_one_through_none()
+    {
+        using var h = LineRope(out var holder);
+        var segs = RopeRoom.Segments(holder);
+        Cut(segs[4]);
+        h.Step(3);
+        var kept = holder.GetComponent<LineRenderer>()!;
+        var part = h.Object(UseLineRenderer.NewPartName).GetComponent<LineRenderer>()!;
+        Assert.Equal(4, kept.PositionCount);
+        Assert.Equal(segs.Count - 5, part.PositionCount);
+        for (var i = 0; i < 4; i++) Assert.Equal(segs[i].Transform.Position, kept.GetPosition(i));
+        for (var i = 0; i < part.PositionCount; i++) Assert.Equal(segs[5 + i].Transform.Position, part.GetPosition(i));
+        Assert.Equal(kept.startWidth, part.startWidth);
+        Assert.Equal(UseLineRenderer.BrokenHolderName, segs[4].Parent!.Name);
+    }
+
+    [Fact]
     public void Each_part_of_a_split_line_gets_its_own_material_with_the_same_texture_density()
     {
         var material = new LineMaterial { textureScale = new Vector2(4, 1) };

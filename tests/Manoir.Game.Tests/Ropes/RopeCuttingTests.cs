@@ -51,6 +51,32 @@ public sealed class RopeCuttingTests
     }
 
     [Fact]
+    public void A_finger_swiped_across_the_rope_cuts_as_the_pointer_does_when_the_cutter_follows_touch()
+    {
+        using var h = Room(out _, setUp: c => c.useTouch = true);
+        var points = Across(4.2f);
+        var script = new System.Text.StringBuilder();
+        for (var i = 0; i < points.Length; i++) script.AppendLine($"{i} touch 1 {Pointer.At(points[i].Item1, points[i].Item2)}");
+        script.AppendLine($"{points.Length + 1} untouch 1");
+        h.UseScript(script.ToString());
+        h.Step(points.Length + 3);
+        Assert.True(IsCut(Seg(h, "chain 5")));
+        Assert.Equal(1, RopeRoom.Segments(RopeRoom.Holders(h).Single()).Count(IsCut));
+    }
+
+    [Fact]
+    public void The_swipe_leaves_a_trail_while_the_button_is_held_and_none_once_it_is_let_go()
+    {
+        using var h = Room(out _);
+        var trail = h.Get<TrailRenderer>("cutter");
+        h.UseScript($"0 pointer-down {Pointer.At(-6f, 3f)}\n" + string.Concat(Enumerable.Range(1, 10).Select(i => $"{i} pointer-move {Pointer.At(-6f + i * 0.3f, 3f)}\n")) + "11 pointer-up\n");
+        h.Step(8);
+        Assert.Equal(0.3f, trail.time);
+        h.Step(5);
+        Assert.Equal(0f, trail.time);
+    }
+
+    [Fact]
     public void Moving_without_the_button_cuts_nothing()
     {
         using var h = Room(out _);

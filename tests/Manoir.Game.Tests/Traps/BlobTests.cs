@@ -63,6 +63,10 @@ public sealed class BlobTests
         Assert.True(X(h) < -1.5f, $"turned back toward the hero, at {X(h)}");
         Assert.Equal(-facingRight, FacingX(h));
 
+        // And round again when he is back on its right.
+        h.MoveHero(2.5f, frames: 30);
+        Assert.Equal(facingRight, FacingX(h));
+
         h.MoveHero(20f, frames: 2);
         var left = X(h);
         h.Step(30);

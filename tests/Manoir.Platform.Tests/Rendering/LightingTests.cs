@@ -96,4 +96,56 @@ public sealed class LightingTests
         f.Renderer.RenderMap(f.Headless.Game.Scene!, new Rect(-16, -9, 32, 18), 16f, Maths.Color.Black);
         Assert.All(f.Backend.Quads, q => Assert.Equal(q.Quad.P0, q.Quad.P3));
     }
+
+    [Fact]
+    public void Each_corner_of_the_darkness_is_what_every_light_of_the_scene_leaves_there_however_many_lie_outside_the_view()
+    {
+        // Lights everywhere: most far outside the view, some grazing its edges, some flickering,
+        // some dying down. The grid samples only the lights that reach it; the naive sum over all
+        // of them must give the same colours to the bit.
+        var random = new Random(7);
+        var yaml = new System.Text.StringBuilder("""
+            objects:
+              - name: Main Camera
+                tag: MainCamera
+                position: [0, 0, -10]
+                components:
+                  - type: Camera
+                    orthographicSize: 9
+                  - type: Darkness
+                    amount: 0.8
+                    sortingLayer: Overlay
+
+            """);
+        for (var i = 0; i < 400; i++)
+        {
+            var edge = i % 5 == 0;
+            var x = edge ? (random.Next(2) == 0 ? -1 : 1) * (16f + (float)random.NextDouble() * 6f) : (float)(random.NextDouble() * 300 - 150);
+            var y = edge ? (float)(random.NextDouble() * 20 - 10) : (float)(random.NextDouble() * 160 - 80);
+            var radius = 1f + (float)random.NextDouble() * 7f;
+            yaml.Append($"  - name: L{i}\n    position: [{x:0.###}, {y:0.###}]\n    components:\n      - type: LightSource\n");
+            yaml.Append($"        radius: {radius:0.###}\n        intensity: {0.2 + random.NextDouble() * 0.8:0.###}\n        flicker: {(i % 3 == 0 ? 0.8 : 0)}\n        fadeSeconds: 2\n");
+        }
+        using var f = new RenderFixture(yaml.ToString());
+        f.Headless.Step(20);
+        for (var i = 0; i < 400; i += 7) f.Headless.Game.Scene!.Remove(f.Headless.Object($"L{i}"));
+        f.Headless.Step(10);
+        var dark = f.Headless.Get<Darkness>("Main Camera");
+        var drawn = f.Frame();
+        var grid = drawn.Quads.Where(q => q.Quad.P0 != q.Quad.P3).Select(q => q.Quad).ToList();
+        Assert.True(grid.Count > 48 * 20, $"{grid.Count} quads of darkness");
+        // The view is 32 by 18 units over 1280 by 720 pixels, centred on the origin.
+        Vector2 World(Vector2 px) => new(0f + (px.X - 640f) / 40f, 0f - (px.Y - 360f) / 40f);
+        uint Expected(Vector2 px) => Quad.Pack(dark.color.WithAlpha(dark.ShadeAt(World(px))));
+        var lifted = 0;
+        foreach (var q in grid)
+        {
+            Assert.Equal(Expected(q.P0), q.C0);
+            Assert.Equal(Expected(q.P1), q.C1);
+            Assert.Equal(Expected(q.P2), q.C2);
+            Assert.Equal(Expected(q.P3), q.C3);
+            if (q.C0 >> 24 < (uint)(0.8f * 255f) - 1) lifted++;
+        }
+        Assert.True(lifted > 50, $"only {lifted} corners are lit: the scene does not test what it should");
+    }
 }

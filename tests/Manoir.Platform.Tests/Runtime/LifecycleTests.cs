@@ -130,6 +130,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_disable_hook_that_throws_while_its_wing_goes_off_is_logged_and_the_rest_of_the_wing_goes_off_and_on_again()
+    {
+        var (h, scene, journal) = Setup();
+        var wing = scene.CreateObject("wing");
+        scene.CreateObject("bad", wing).AddComponent<ThrowsOnDisable>();
+        var r = Add(scene.CreateObject("good", wing), journal);
+        h.Step(2);
+
+        wing.SetActive(false);
+        h.Step(2);
+        Assert.Contains(h.Game.Log.Recent, e => e.Text.Contains("ThrowsOnDisable.disable on 'wing/bad' failed"));
+        Assert.Equal(1, r.Count("disable"));
+        Assert.False(r.IsLive);
+
+        wing.SetActive(true);
+        h.Step(2);
+        Assert.Equal(2, r.Count("enable"));
+        Assert.Equal(4, r.Count("frame"));
+    }
+
+    private sealed class ThrowsOnDisable : Behaviour
+    {
+        protected override void OnDisable() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
     public void Removal_takes_effect_at_the_end_of_the_frame_and_takes_the_children()
     {
         var (h, scene, journal) = Setup();

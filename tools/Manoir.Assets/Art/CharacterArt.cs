@@ -32,6 +32,10 @@ public static class CharacterArt
         s.Add("spider_web_corner", WebCorner(), 0.0, 1.0);
         s.AddAnimation("knight_walk", Enumerable.Range(0, 4).Select(f => Hazardous(Knight(f, attack: false))).ToList(), 6);
         s.AddAnimation("knight_attack", Enumerable.Range(0, 4).Select(f => Hazardous(Knight(f, attack: true))).ToList(), 8, loop: false);
+        // The guard room's knights kill only with the swing's stroke (frames 2 and 3): pacing and
+        // raising the sword they wear the plain outline, striking the hazard red.
+        s.AddAnimation("knight_guard_walk", Enumerable.Range(0, 4).Select(f => OutlinedLikeHazard(Knight(f, attack: false))).ToList(), 6);
+        s.AddAnimation("knight_guard_attack", Enumerable.Range(0, 4).Select(f => f < 2 ? OutlinedLikeHazard(Knight(f, attack: true)) : Hazardous(Knight(f, attack: true))).ToList(), 8, loop: false);
         s.AddAnimation("mage_cast", Enumerable.Range(0, 4).Select(f => Hazardous(Mage(f))).ToList(), 6);
         s.AddAnimation("mage_bolt", Enumerable.Range(0, 3).Select(f => Hazardous(Bolt(f))).ToList(), 12, pivotY: 0.5);
         s.AddAnimation("eye_open", Enumerable.Range(0, 4).Select(f => Outlined(Eye(f, 0))).ToList(), 10, loop: false, pivotY: 0.5);

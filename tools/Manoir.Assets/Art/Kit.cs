@@ -18,6 +18,15 @@ public static class Kit
         return c;
     }
 
+    /// <summary>The dark outline alone on the hazard cue's 3 px margin: the harmless frames of an animation whose other frames kill, at their size.</summary>
+    public static Canvas OutlinedLikeHazard(Canvas art)
+    {
+        var c = new Canvas(art.Width + 6, art.Height + 6);
+        c.Draw(art, 3, 3);
+        c.Outline(Ink);
+        return c;
+    }
+
     /// <summary>The shared cue of everything that kills (3 px margin): dark outline, red glow, faint red halo.</summary>
     public static Canvas Hazardous(Canvas art) => HouseholdArt.Hazardous(art);
 

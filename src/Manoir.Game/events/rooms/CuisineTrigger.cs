@@ -4,12 +4,13 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Events;
 
-/// <summary>The kitchen's area: the cauldrons and the knife thrower are heard only while the hero is inside.</summary>
+/// <summary>The kitchen's area: the cauldrons and both knife throwers are heard only while the hero is inside.</summary>
 public sealed class CuisineTrigger : Behaviour
 {
     public const string Cauldron1 = "Marmitte1PS";
     public const string Cauldron2 = "Marmitte2PS";
     public const string KnifeThrower = "couteauHaut";
+    public const string LowKnifeThrower = "couteauBas";
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -27,7 +28,10 @@ public sealed class CuisineTrigger : Behaviour
         if (first != null) first.SongActif = on;
         var second = Find(Cauldron2)?.GetComponent<Marmite>();
         if (second != null) second.SongActif = on;
-        var knives = Find(KnifeThrower)?.GetComponent<Couteaux>();
-        if (knives != null) knives.SongActif = on;
+        foreach (var name in new[] { KnifeThrower, LowKnifeThrower })
+        {
+            var knives = Find(name)?.GetComponent<Couteaux>();
+            if (knives != null) knives.SongActif = on;
+        }
     }
 }
