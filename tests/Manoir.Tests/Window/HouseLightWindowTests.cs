@@ -5,8 +5,8 @@ namespace Manoir.Tests.Window;
 
 /// <summary>
 /// The house in play's own light, read from screenshots of the real window 70 frames after the
-/// hero came in by a door: no room is near black, and in the darkest rooms the hero, a hazard
-/// and the ledge he stands on stand out from what lies around them.
+/// hero came in by a door: no room is near black, and in the darkest rooms the hero, a hazard,
+/// the ledge he stands on and the ladder stand out from what lies around them.
 /// </summary>
 [Collection(ScreenReadingCollection.Name)]
 public sealed class HouseLightWindowTests(ITestOutputHelper output) : IDisposable
@@ -16,8 +16,8 @@ public sealed class HouseLightWindowTests(ITestOutputHelper output) : IDisposabl
     /// <summary>The darkest a room's picture may be on average, in grey levels (0 to 255).</summary>
     private const double LeastMeanGrey = 22;
 
-    /// <summary>How far, in grey levels, the hero, a hazard and a ledge must stand out from what lies around them.</summary>
-    private const double LeastHeroContrast = 40, LeastHazardContrast = 40, LeastLedgeContrast = 60;
+    /// <summary>How far, in grey levels, the hero, a hazard, a ledge and a ladder must stand out from what lies around them.</summary>
+    private const double LeastHeroContrast = 40, LeastHazardContrast = 40, LeastLedgeContrast = 60, LeastLadderContrast = 20;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("manoir-light").FullName;
 
@@ -54,21 +54,21 @@ public sealed class HouseLightWindowTests(ITestOutputHelper output) : IDisposabl
         Assert.True(mean >= LeastMeanGrey, $"{door}: mean grey {mean:0.0}, under {LeastMeanGrey}");
     }
 
-    /// <summary>The darkest rooms, at a door, with a hazard of the room (none where the room has none).</summary>
-    public static TheoryData<string, string?> DarkestRooms() => new()
+    /// <summary>The darkest rooms, at a door, with a hazard of the room (none where the room has none) and its ladder.</summary>
+    public static TheoryData<string, string?, string> DarkestRooms() => new()
     {
-        { "Cave/DoorUp", "SlidingSpikes" },
-        { "Crypte/DoorUp", "CryptSled" },
-        { "Crypte/DoorWest", "CryptSled" },
-        { "EscalierChapelleToLaverie/DoorUp", null },
-        { "EscalierChapelleToLaverie/DoorEast", null },
+        { "Cave/DoorUp", "SlidingSpikes", "Cave/Ladder" },
+        { "Crypte/DoorUp", "CryptSled", "Crypte/Ladder" },
+        { "Crypte/DoorWest", "CryptSled", "Crypte/Ladder" },
+        { "EscalierChapelleToLaverie/DoorUp", null, "EscalierChapelleToLaverie/Ladder" },
+        { "EscalierChapelleToLaverie/DoorEast", null, "EscalierChapelleToLaverie/Ladder" },
     };
 
     [WindowTheory]
     [MemberData(nameof(DarkestRooms))]
-    public void In_the_darkest_rooms_the_hero_a_hazard_and_his_ledge_stand_out(string door, string? hazard)
+    public void In_the_darkest_rooms_the_hero_a_hazard_his_ledge_and_a_ladder_stand_out(string door, string? hazard, string ladder)
     {
-        var names = hazard == null ? new[] { "hero" } : new[] { "hero", hazard };
+        var names = hazard == null ? new[] { "hero", ladder } : new[] { "hero", ladder, hazard };
         var shot = PlayShot.At(_dir, door, Frame, names);
         var feet = shot.PositionOf("hero");
 
@@ -80,8 +80,14 @@ public sealed class HouseLightWindowTests(ITestOutputHelper output) : IDisposabl
         var ledge = Brightness.Contrast(shot.Picture,
             shot.Pixels(feet + new Vector2(-1.5f, -0.3f), feet + new Vector2(1.5f, 0f)),
             shot.Pixels(feet + new Vector2(-2.5f, 0.1f), feet + new Vector2(2.5f, 1.6f)));
-        var report = $"{door}: hero {hero:0}, ledge {ledge:0}";
+        // The ladder's rails and rungs over two units of its middle, against the wall either side.
+        var rungs = shot.PositionOf(ladder);
+        var climb = Brightness.Contrast(shot.Picture,
+            shot.Pixels(rungs + new Vector2(-0.5f, -1f), rungs + new Vector2(0.5f, 1f)),
+            shot.Pixels(rungs + new Vector2(-2f, -1f), rungs + new Vector2(2f, 1f)));
+        var report = $"{door}: hero {hero:0}, ledge {ledge:0}, ladder {climb:0}";
         var failures = new List<string>();
+        if (climb < LeastLadderContrast) failures.Add($"the ladder stands out by {climb:0} (under {LeastLadderContrast})");
         if (hero < LeastHeroContrast) failures.Add($"the hero stands out by {hero:0} (under {LeastHeroContrast})");
         if (ledge < LeastLedgeContrast) failures.Add($"his ledge stands out by {ledge:0} (under {LeastLedgeContrast})");
         if (hazard != null)
