@@ -25,13 +25,14 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --input, --frames or --headless (not with another --scene)." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
         var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, record,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, record, title,
         };
 
         root.SetAction(result =>
@@ -79,6 +80,7 @@ public static class CommandLine
                 RoomsDir = result.GetValue(rooms),
                 FlatRooms = result.GetValue(flat),
                 AtDoor = result.GetValue(at),
+                Title = result.GetValue(title),
                 RecordPath = result.GetValue(record),
             };
             if (options.CheckContent) return ContentCheck.Run(options);

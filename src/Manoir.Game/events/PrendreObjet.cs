@@ -39,9 +39,13 @@ public sealed class PrendreObjet : Behaviour
         if (other.SceneObject.Tag != "PlayerBody" || !canTake) return;
         if (Song != null) Find("hero")?.GetComponent<SoundSource>()?.PlayOneShot(Song);
         if (Tag == KeyTag) Prefs.SetInt(KeyPreference, 1);
-        if (Tag == GemTag && firstTime) CountGem();
+        var counted = Tag == GemTag && firstTime;
+        if (counted) CountGem();
         var parent = SceneObject.Parent;
-        Remove(inParent && parent != null ? parent : SceneObject);
+        var taken = inParent && parent != null ? parent : SceneObject;
+        Remove(taken);
+        if (counted) ProgressKeeper.In(this)?.GemTaken(taken.Path);
+        else if (Tag == KeyTag) ProgressKeeper.In(this)?.KeyTaken();
         if (gem == GemsInTheHouse) EndTheGame();
     }
 

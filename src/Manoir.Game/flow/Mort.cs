@@ -17,6 +17,9 @@ public sealed class Mort : Behaviour
     public const string GameOverText = "GAME OVER ! You've been arrested";
     public const string GameOverTimesKey = "GameOverTimes";
 
+    /// <summary>The title of the pause menu's panel while it shows the game over.</summary>
+    public const string GameOverTitle = "Game over";
+
     public float respawnX;
     public float respawnY;
     private int vies = StartingLives;
@@ -29,6 +32,17 @@ public sealed class Mort : Behaviour
 
     /// <summary>Lives left besides the current one.</summary>
     public int Lives => vies;
+
+    /// <summary>Hazards that caught the hero in this game, the last one included.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>Takes up a saved game's lives and deaths.</summary>
+    public void Restore(int lives, int deaths)
+    {
+        vies = Math.Max(0, lives);
+        Deaths = Math.Max(0, deaths);
+        ShowLives("Lives: ");
+    }
 
     protected override void OnCreate() => PauseMenu?.SetActive(false);
 
@@ -50,11 +64,14 @@ public sealed class Mort : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Enemy") return;
+        Deaths++;
         if (vies < 1)
         {
             if (police != null) audioSource?.PlayOneShot(police, 1f);
             PauseMenu?.SetActive(true);
-            Time.TimeScale = 0f;
+            var title = Find("MsgPause")?.GetComponent<Platform.UI.UiText>();
+            if (title != null) title.Text = GameOverTitle;
+            TimeHolds.Of(this).Hold(this, TimeHolds.GameOver);
             Msg.Write(this, "Message", GameOverText);
             MoveHero(0f, 0f);
             Prefs.SetInt(GameOverTimesKey, Prefs.GetInt(GameOverTimesKey) + 1);

@@ -57,6 +57,16 @@ public sealed class Porte : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player" && !everything) return;
+        FrameRoom();
+        if (!moveRespawn) return;
+        var mort = Find("Hbody")?.GetComponent<Mort>();
+        if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
+        ProgressKeeper.In(this)?.DoorPassed(this);
+    }
+
+    /// <summary>The camera on the door's room, with its background colour and its name.</summary>
+    public void FrameRoom()
+    {
         var camera = Find("Main Camera");
         if (camera != null)
         {
@@ -65,9 +75,6 @@ public sealed class Porte : Behaviour
             if (view != null) view.backgroundColor = speColor ? new Color(R / 255f, G / 255f, B / 255f, A / 255f) : CommonBackground;
         }
         Msg.Write(this, "Message", RoomName);
-        if (!moveRespawn) return;
-        var mort = Find("Hbody")?.GetComponent<Mort>();
-        if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
     }
 
     /// <summary>Where the door puts the hero back after a death: its respawn point, or its own position.</summary>

@@ -38,7 +38,10 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight)
+        {
+            FollowsFocus = options.InputPath == null && options.RecordPath == null,
+        };
         using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
         // Opening the window takes longer than anything else before the first frame: the game
         // (options, preferences, components, the build list) is built and its first scene read on
@@ -87,6 +90,7 @@ public static class DesktopHost
             var inStep = options.InputPath != null || options.RecordPath != null;
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
             var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            GameSetup.BeginSession(game, options);
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
             return (null, null);

@@ -41,6 +41,7 @@ public static class ProbeRunner
         }
         using (game)
         {
+            GameSetup.BeginSession(game, options);
             if (!StartScene.Load(game, options.Scene)) return 1;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (device != null) device.Locate = StartScene.Locator(game);

@@ -167,7 +167,7 @@ public sealed class PrendreObjetTests
         var camera = h.Object("Main Camera");
         Assert.Equal(ends, h.Get<Performances>("Main Camera").EndOfTheGame);
         if (tag == "Joyau") Assert.Equal($"Item :{before + 1}/30", h.Text("Joyaux"));
-        else Assert.Equal("", h.Text("Joyaux"));
+        else Assert.Equal("Item :0/30", h.Text("Joyaux"));            // shown from the start, and only a gem changes it
         if (ends)
         {
             Assert.Equal(new System.Numerics.Vector3(-18, 54, -10), camera.Transform.Position);

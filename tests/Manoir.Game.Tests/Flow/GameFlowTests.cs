@@ -200,7 +200,7 @@ public sealed class PauserTests
     }
 
     [Fact]
-    public void The_pause_menu_keeps_the_game_paused_p_does_nothing_under_it_and_its_continue_ends_a_p_pause()
+    public void The_pause_menu_keeps_the_game_paused_p_does_nothing_under_it_and_its_continue_leaves_a_p_pause_in_place()
     {
         using var h = FlowRoom.Load(WithPauser);
         var pause = h.Get<Pause>("PauseControl");
@@ -216,17 +216,18 @@ public sealed class PauserTests
         h.Step(2);
         Assert.Equal(1f, h.Game.Time.TimeScale);
 
-        h.UseScript("0 press P\n");                  // paused by P, resumed by the menu's continue
+        h.UseScript("0 press P\n");                  // paused by P: the menu's continue closes the menu only
         h.Step(3);
         Assert.Equal(0f, h.Game.Time.TimeScale);
         pause.PauseAppear();
         pause.Continue();
         h.Step(2);
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+        Assert.True(pauser.Paused);
+        h.UseScript("0 press P\n");                  // and P lets go of its own pause
+        h.Step(3);
         Assert.Equal(1f, h.Game.Time.TimeScale);
         Assert.False(pauser.Paused);
-        h.UseScript("0 press P\n");                  // so the next P pauses again
-        h.Step(3);
-        Assert.Equal(0f, h.Game.Time.TimeScale);
     }
 
     [Fact]
