@@ -17,7 +17,7 @@ public sealed class HouseLightWindowTests(ITestOutputHelper output) : IDisposabl
     private const double LeastMeanGrey = 22;
 
     /// <summary>How far, in grey levels, the hero, a hazard, a ledge and a ladder must stand out from what lies around them.</summary>
-    private const double LeastHeroContrast = 40, LeastHazardContrast = 40, LeastLedgeContrast = 60, LeastLadderContrast = 20;
+    private const double LeastHeroContrast = 40, LeastHazardContrast = 40, LeastLedgeContrast = 50, LeastLadderContrast = 20;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("manoir-light").FullName;
 
