@@ -125,13 +125,14 @@ public static class DesktopHost
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log, backend, presenter);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
-            if (scripted != null) scripted.Locate = StartScene.Locator(game);
+            if (scripted != null) StartScene.LinkScript(scripted, game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
 
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
+            var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
@@ -167,6 +168,8 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
+                watcher?.AfterFrame();
+                if (watcher?.Error is { } problem) WatchError.Draw(problem, WindowSize());
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);

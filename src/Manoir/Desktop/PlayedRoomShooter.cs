@@ -1,4 +1,4 @@
-using Manoir.Game.Flow;
+using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;

@@ -1,4 +1,4 @@
-using Manoir.Game.Flow;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Flow;
 

@@ -3,7 +3,7 @@ using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.Tiles;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// Whether two rooms of the house are laid out alike: each room's solid cells on its 32 x 18 grid
