@@ -28,6 +28,7 @@ public static class RoomArt
         Tile("wallpaper_toilettes", Tiles(Hex(0x3e5a44), Hex(0x2e4636), Hex(0x1e2a22), accent: Hex(0xa8a088), checker: true));
         // The right wing, cool violet stone.
         Tile("wallpaper_chapelle_niveau", Lancets());
+        Tile("wallpaper_escalier", Stairwell());
         Tile("wallpaper_clocher", TowerWall(dark: true));
         // Below ground, cold grey.
         Tile("wallpaper_crypte", Niches());
@@ -39,7 +40,8 @@ public static class RoomArt
         Tile("wallpaper_cimetiere", Mist());
 
         s.Add("backdrop_jardin", Outside(OutsideKind.Garden), 0.5, 0.5);
-        s.Add("backdrop_balcon", Outside(OutsideKind.Balcony), 0.5, 0.5);
+        s.Add("backdrop_balcon_west", Outside(OutsideKind.BalconyWest), 0.5, 0.5);
+        s.Add("backdrop_balcon_east", Outside(OutsideKind.Balcony), 0.5, 0.5);
         s.Add("backdrop_toit", Outside(OutsideKind.Roof), 0.5, 0.5);
         s.Add("backdrop_cimetiere", Outside(OutsideKind.Cemetery), 0.5, 0.5);
 
@@ -182,6 +184,13 @@ public static class RoomArt
         return c;
     }
 
+    static Canvas Stairwell()
+    {
+        // The chapel stairs' well: plain cold ashlar, lighter than the chapel's arches, so that the
+        // flights and landings read against it in the dark below ground.
+        return StoneBlocks(Hex(0x3c3c50), Hex(0x48485e), Hex(0x585870), Hex(0x28283a), 16, 8, 31);
+    }
+
     static Canvas TowerWall(bool dark)
     {
         uint m = dark ? Hex(0x1e1c2e) : Night.Stone0;
@@ -208,8 +217,9 @@ public static class RoomArt
 
     static Canvas Vault()
     {
-        // Cellar brick under a vault, damp at the foot.
-        var c = StoneBlocks(Hex(0x2e2422), Hex(0x3a2e2a), Hex(0x4a3a34), Cellar.G0, 8, 4, 23);
+        // Cellar brick under a vault, damp at the foot: the cold grey of below ground, with a little
+        // of the brick's warmth left in it.
+        var c = StoneBlocks(Hex(0x3a3838), Hex(0x4a4646), Hex(0x5c5654), Cellar.G1, 8, 4, 23);
         for (var y = 24; y < T; y++)
             for (var x = 0; x < T; x++)
                 if (Dots((y - 24) / 10.0, x, y)) c.Set(x, y, Cellar.Moss);
@@ -292,7 +302,7 @@ public static class RoomArt
 
     // ---------------------------------------------------------------- outside backdrops
 
-    enum OutsideKind { Garden, Balcony, Roof, Cemetery }
+    enum OutsideKind { Garden, Balcony, Roof, Cemetery, BalconyWest }
 
     static Canvas Outside(OutsideKind kind)
     {
@@ -308,7 +318,7 @@ public static class RoomArt
             int x = rng.Range(0, W), y = (int)(Math.Pow(rng.NextDouble(), 1.6) * 200);
             c.Set(x, y, rng.NextDouble() < 0.3 ? Night.Star : Night.BlueLight);
         }
-        var (mx, my) = kind switch { OutsideKind.Garden => (400.0, 60.0), OutsideKind.Balcony => (110.0, 54.0), OutsideKind.Roof => (300.0, 70.0), _ => (420.0, 50.0) };
+        var (mx, my) = kind switch { OutsideKind.Garden => (400.0, 60.0), OutsideKind.Balcony => (110.0, 54.0), OutsideKind.Roof => (300.0, 70.0), OutsideKind.BalconyWest => (380.0, 48.0), _ => (420.0, 50.0) };
         for (var y = (int)my - 60; y < my + 60; y++)
             for (var x = (int)mx - 60; x < mx + 60; x++)
             {
@@ -348,6 +358,33 @@ public static class RoomArt
                         if (lit) { c.Fill(wx + 1, wy + 1, 10, 8, Candle.Flame2); c.VLine(wx + 6, wy, wy + 17, Hex(0x2a1a22)); }
                     }
                 c.VLine(419, 110, H - 1, Night.Stone3);
+                // Beyond it the chapel's spire and the bell tower, where the balcony leads.
+                c.Fill(452, 70, 40, H - 70, Hex(0x18142e));
+                c.Polygon([(448, 70), (472, 8), (496, 70)], Night.Roof1);
+                c.Line(472, 8, 496, 70, Night.Stone3);
+                c.Fill(466, 90, 12, 20, Hex(0x0f0c20));
+                c.Ellipse(472, 90, 6, 5, Hex(0x0f0c20));
+                c.VLine(472, 0, 8, Night.Stone3); c.HLine(469, 475, 3, Night.Stone3);
+                break;
+            case OutsideKind.BalconyWest:
+                // The garden below the west balcony: its wall, the hedges and the dead oak's crown.
+                for (var x = 0; x < W; x++)
+                {
+                    var h = 214 + (int)(5 * Math.Sin(x * 0.027) + 2 * Math.Sin(x * 0.13));
+                    c.VLine(x, h, H - 1, Hex(0x101a2c));
+                    c.Set(x, h, Night.Grass1);
+                }
+                c.Fill(0, 236, W, 10, Night.Stone1);
+                c.HLine(0, W - 1, 236, Night.Stone3);
+                for (var x = 0; x < W; x += 24) c.VLine(x, 237, 245, Night.Stone0);
+                for (var x = 0; x < W; x += 22) { c.Ellipse(x + 11, 256, 13, 9, Hex(0x0e1624)); c.Ellipse(x + 13, 250, 7, 3, Night.Grass1); }
+                DeadTree(c, 150, 236, 110, rng);
+                // The house's west gable at the left edge, one window lit.
+                c.Fill(0, 90, 60, H - 90, Hex(0x1d1936));
+                c.Polygon([(0, 60), (70, 90), (0, 90)], Night.Roof1);
+                c.Fill(20, 130, 12, 18, Candle.Flame1);
+                c.Fill(21, 131, 10, 8, Candle.Flame2);
+                c.VLine(59, 90, H - 1, Night.Stone3);
                 break;
             case OutsideKind.Roof:
                 // The town far below, lights in the valley.
