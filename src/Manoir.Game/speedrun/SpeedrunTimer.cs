@@ -29,6 +29,7 @@ public sealed class SpeedrunTimer : Behaviour
     private SceneObject? _camera;
     private long _shownTenths = -1;
     private bool _shown;
+    private string _shownRoom = "";
 
     /// <summary>The timer of the house the behaviour runs in, or null.</summary>
     public static SpeedrunTimer? In(Behaviour b) => b.Scene?.FindIncludingInactive(HolderName)?.GetComponent<SpeedrunTimer>();
@@ -117,10 +118,12 @@ public sealed class SpeedrunTimer : Behaviour
             _shown = false;
             return;
         }
-        var tenths = (long)(_run.Run * 10.0);
-        if (_shown && tenths == _shownTenths) return;
+        // Redrawn when a shown figure changes: the run's tenth or the room's.
+        var tenths = (long)(_run.Run * 10.0) * 100_000 + (long)((_run.Room(_room) ?? 0) * 10.0);
+        if (_shown && tenths == _shownTenths && _room == _shownRoom) return;
         _shown = true;
         _shownTenths = tenths;
+        _shownRoom = _room;
         var line = _room.Length == 0 ? "" : "\n" + _room + "  " + Splits.Clock(_run.Room(_room) ?? 0)
             + (_best.Room(_room) is { } best ? "  best " + Splits.Clock(best) : "");
         text.Text = Splits.Clock(_run.Run) + line;

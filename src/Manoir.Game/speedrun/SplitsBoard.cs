@@ -14,12 +14,15 @@ public sealed class SplitsBoard : Behaviour
     public UiText? column2;
     public UiText? column3;
 
+    /// <summary>Rooms a column holds before the next one is begun (the house's thirty fit three).</summary>
+    public const int LinesPerColumn = 10;
+
     public void Show(Splits run, Splits bestBefore)
     {
         if (runText != null) runText.Text = RunLine(run, bestBefore);
         var lines = RoomLines(run, bestBefore);
         var columns = new[] { column1, column2, column3 };
-        var per = (lines.Count + columns.Length - 1) / columns.Length;
+        var per = Math.Max(LinesPerColumn, (lines.Count + columns.Length - 1) / columns.Length);
         for (var c = 0; c < columns.Length; c++)
         {
             if (columns[c] is { } column) column.Text = string.Join("\n", lines.Skip(c * per).Take(per));

@@ -93,14 +93,22 @@ public static class SplitsFile
     {
         var s = new Splits();
         if (!root.TryGetProperty(name, out var e)) return s;
-        s.SetRun(Seconds(e.GetProperty("run"), name + ".run"));
-        foreach (var room in e.GetProperty("rooms").EnumerateArray())
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{name} must be an object");
+        s.SetRun(Seconds(Property(e, "run", name), name + ".run"));
+        var rooms = Property(e, "rooms", name);
+        if (rooms.ValueKind != JsonValueKind.Array) throw new FormatException($"{name}.rooms must be a list");
+        foreach (var room in rooms.EnumerateArray())
         {
-            var roomName = room.GetProperty("room").GetString() ?? throw new FormatException($"{name}: a room needs a name");
-            s.Set(roomName, Seconds(room.GetProperty("seconds"), name + "." + roomName));
+            if (room.ValueKind != JsonValueKind.Object) throw new FormatException($"{name}: each room must be an object");
+            var named = Property(room, "room", name);
+            var roomName = named.ValueKind == JsonValueKind.String ? named.GetString()! : throw new FormatException($"{name}: a room's name must be text");
+            s.Set(roomName, Seconds(Property(room, "seconds", name), name + "." + roomName));
         }
         return s;
     }
+
+    private static JsonElement Property(JsonElement e, string property, string within) =>
+        e.TryGetProperty(property, out var v) ? v : throw new FormatException($"{within} needs '{property}'");
 
     private static double Seconds(JsonElement e, string what) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && d >= 0 && double.IsFinite(d)
