@@ -43,6 +43,9 @@ public sealed record RunOptions
     /// <summary>--record: write the play to this file as an input script that replays it.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>--watch: reload a saved room file or template in place while the game runs.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }
 }

@@ -5,6 +5,7 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests;

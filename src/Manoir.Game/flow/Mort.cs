@@ -3,6 +3,7 @@ using System.Numerics;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Flow;
 
@@ -20,8 +21,12 @@ public sealed class Mort : Behaviour
     /// <summary>The title of the pause menu's panel while it shows the game over.</summary>
     public const string GameOverTitle = "Game over";
 
-    public float respawnX;
-    public float respawnY;
+    /// <summary>Where a death puts the hero back: the first respawn point from content (room coordinates under an <see cref="InRoom"/>), then the last door's.</summary>
+    [RoomLocal(RoomAxis.X)] public float respawnX;
+    [RoomLocal(RoomAxis.Y)] public float respawnY;
+
+    /// <summary>Where a game over puts the hero (none: the world's origin).</summary>
+    public SceneObject? arrestPoint;
     private int vies = StartingLives;
     public SoundClip? Death;
     public float audioSpeed;
@@ -98,7 +103,8 @@ public sealed class Mort : Behaviour
             if (title != null) title.Text = GameOverTitle;
             TimeHolds.Of(this).Hold(this, TimeHolds.GameOver);
             Msg.Write(this, "Message", GameOverText);
-            MoveHero(0f, 0f);
+            var arrest = arrestPoint?.Transform.Position ?? Vector3.Zero;
+            MoveHero(arrest.X, arrest.Y);
             Prefs.SetInt(GameOverTimesKey, Prefs.GetInt(GameOverTimesKey) + 1);
             return;
         }

@@ -8,7 +8,8 @@ namespace Manoir.Game.Flow;
 /// The pause menu: <see cref="PauseAppear"/> shows it and stops the game, <see cref="Continue"/>
 /// hides it and lets go of its pause (and of the game over's, which shows the same panel); play
 /// runs again once nothing else holds it (<see cref="TimeHolds"/>). <see cref="Quit"/> ends the
-/// run after asking.
+/// run after asking. The title and the button's label are the scene's (or "Pause" and
+/// "Continue"); a text set just before one showing (the game over's) is used for that showing only.
 /// </summary>
 public sealed class Pause : Behaviour
 {
@@ -18,11 +19,13 @@ public sealed class Pause : Behaviour
     public string MsgPause = "Pause";
     public string MsgCtn = "Continue";
 
+    private string _title = "Pause";
+    private string _label = "Continue";
+
     protected override void OnStart()
     {
         PauseMenu?.SetActive(false);
-        MsgPause = "Pause";
-        MsgCtn = "Continue";
+        (_title, _label) = (MsgPause, MsgCtn);
     }
 
     /// <summary>Shows the menu with the current title and button label, then pauses.</summary>
@@ -31,8 +34,7 @@ public sealed class Pause : Behaviour
         PauseMenu?.SetActive(true);
         SetText("MsgPause", MsgPause);
         SetText("MsgCtn", MsgCtn);
-        MsgPause = "Pause";
-        MsgCtn = "Continue";
+        (MsgPause, MsgCtn) = (_title, _label);
         TimeHolds.Of(this).Hold(this, TimeHolds.PauseMenu);
     }
 

@@ -7,9 +7,9 @@ namespace Manoir.Game.Hazards;
 
 /// <summary>
 /// Walks its object left or right at a steady speed, optionally back and forth between two
-/// limits, facing the way it goes (unless <see cref="needFlip"/> is off: art with no front);
-/// removes it at a stop line, on a "Destroyer" or on a door ("Porte"). With
-/// <see cref="followGround"/> it rides the surface under it (a slope, a step down), its centre
+/// limits (turning first at the one it walks toward), facing the way it goes (unless
+/// <see cref="needFlip"/> is off: art with no front); removes it at a stop line, on a
+/// "Destroyer" or on a door ("Porte"). With <see cref="followGround"/> it rides the surface under it (a slope, a step down), its centre
 /// <see cref="groundHeight"/> over it, as a barrel rolls down a run; with no ground under it within
 /// reach it keeps its height.
 /// </summary>
@@ -42,7 +42,9 @@ public sealed class EnemyTranslation : Behaviour
     {
         if (speedRight == 0f) speedRight = speed;
         if (speedLeft == 0f) speedLeft = speed;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        // The first turn is at the limit it walks toward: one starting west turns at limitLeft.
+        stopReverse = !reverseX;
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
         _groundMask = Game.Layers.Mask("Ground");
     }
 
@@ -77,7 +79,7 @@ public sealed class EnemyTranslation : Behaviour
     {
         reverseX = !reverseX;
         stopReverse = !stopReverse;
-        if (needFlip) Events.Facing.Apply(SceneObject, reverseX ? 1f : -1f);
+        if (needFlip) Facing.Apply(SceneObject, reverseX ? 1f : -1f);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,3 +1,4 @@
+using Manoir.Game.House;
 using System.Globalization;
 using Manoir.Game.Events;
 using Manoir.Game.Flow;

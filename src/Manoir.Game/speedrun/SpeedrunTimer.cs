@@ -1,5 +1,6 @@
 using System.Numerics;
 using Manoir.Game.Flow;
+using Manoir.Game.House;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 

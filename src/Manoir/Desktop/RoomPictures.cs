@@ -3,6 +3,7 @@ using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;
 using Color = Manoir.Platform.Maths.Color;
+using Manoir.Game.House;
 
 namespace Manoir.Desktop;
 
@@ -33,7 +34,15 @@ internal static class RoomPictures
         // Every room on at once, as at the end of the game: the rooms do not overlap.
         foreach (var root in scene.Roots) root.SetActive(true);
         var folder = Path.GetFullPath(options.RoomsDir!);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --rooms {options.RoomsDir}: the folder cannot be made ({e.Message}).");
+            return 1;
+        }
 
         var width = (int)(RoomWidth * PixelsPerUnit);
         var height = (int)(RoomHeight * PixelsPerUnit);

@@ -20,6 +20,7 @@ public static class ProbeRunner
     {
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
+        using var signals = new CloseSignals();
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         if (options.Screenshots.Count > 0) log.Warning("--screenshot needs a window; no pictures are taken with --headless.");
         var app = new HeadlessAppServices(log, GameSetup.Version);
@@ -44,14 +45,19 @@ public static class ProbeRunner
             GameSetup.BeginSession(game, options);
             if (!StartScene.Load(game, options.Scene)) return 1;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
-            if (device != null) device.Locate = StartScene.Locator(game);
+            if (device != null) StartScene.LinkScript(device, game);
             var tracer = new Tracer(game, options.Trace, Console.Out);
             // Without --frames: the script's end and 60 frames more, or 600 frames without a script.
             long? end = options.Frames ?? (script == null ? DefaultFrames : null);
             for (var frame = 0L; end is not { } last || frame < last; frame++)
             {
+                if (signals.Received) break;
                 game.Frame(1f / 60f);
-                if (options.Trace.Count > 0 && frame % options.Every == 0) tracer.Write(frame);
+                if (options.Trace.Count > 0 && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
+                {
+                    Console.Error.WriteLine($"error: {traceProblem}");
+                    return 1;
+                }
                 if (app.QuitRequested || device?.QuitReached == true) break;
                 if (device?.Failure is { } failure)
                 {

@@ -1,6 +1,7 @@
 using Manoir.Game.Events;
 using Manoir.Game.Shell;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Events;
 

@@ -33,8 +33,8 @@ internal static class FlowRoom
             components:
               - type: Pause
                 PauseMenu: Canvas/PauseMenu
-                MsgPause: left over
-                MsgCtn: left over
+                MsgPause: Paused
+                MsgCtn: Go on
               - type: PauseKey
           - name: writer
             components:
@@ -110,14 +110,14 @@ public sealed class MsgTests
 public sealed class PauseTests
 {
     [Fact]
-    public void The_menu_starts_hidden_and_its_texts_start_as_pause_and_continue()
+    public void The_menu_starts_hidden_and_its_texts_start_as_the_scene_gives_them()
     {
         using var h = FlowRoom.Load();
         h.Step();
         var pause = h.Get<Pause>("PauseControl");
         Assert.False(h.Object("PauseMenu").ActiveSelf);
-        Assert.Equal("Pause", pause.MsgPause);
-        Assert.Equal("Continue", pause.MsgCtn);
+        Assert.Equal("Paused", pause.MsgPause);
+        Assert.Equal("Go on", pause.MsgCtn);
     }
 
     [Fact]
@@ -133,14 +133,14 @@ public sealed class PauseTests
         Assert.Equal("Rate the game?", h.Get<UiText>("MsgPause").Text);
         Assert.Equal("Later", h.Get<UiText>("MsgCtn").Text);
         Assert.Equal(0f, h.Game.Time.TimeScale);
-        Assert.Equal("Pause", pause.MsgPause);
-        Assert.Equal("Continue", pause.MsgCtn);
+        Assert.Equal("Paused", pause.MsgPause);
+        Assert.Equal("Go on", pause.MsgCtn);
 
         h.Step(3);
         pause.PauseAppear();
         Assert.True(h.Object("PauseMenu").ActiveSelf);
-        Assert.Equal("Pause", h.Get<UiText>("MsgPause").Text);
-        Assert.Equal("Continue", h.Get<UiText>("MsgCtn").Text);
+        Assert.Equal("Paused", h.Get<UiText>("MsgPause").Text);
+        Assert.Equal("Go on", h.Get<UiText>("MsgCtn").Text);
         Assert.Equal(0f, h.Game.Time.TimeScale);
 
         pause.Continue();

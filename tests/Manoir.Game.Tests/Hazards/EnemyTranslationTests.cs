@@ -99,17 +99,24 @@ public sealed class EnemyTranslationTests
         Assert.Equal(Vector3.One, h.Object("walker").Transform.LocalScale);
     }
 
-    [Fact]
-    public void A_patrol_that_sets_off_left_passes_its_left_limit_and_walks_on_to_the_stop_line()
+    [Theory]
+    [InlineData(false, -1f, 1f)]   // setting off left: turns at the left limit first, then at the right
+    [InlineData(true, 1f, -1f)]    // setting off right: the right limit first, then the left
+    public void A_patrol_turns_first_at_the_limit_it_walks_toward_and_keeps_between_its_limits(bool reverseX, float first, float second)
     {
         using var h = HazardScene.Load(HazardScene.Mover("walker", "[0, 0]", "EnemyTranslation",
-            "speed: 6\nreverseX: false\nallerRetourX: true\nlimitLeft: -1\nlimitRight: 1\nstopLeft: -3\nstopRight: 100"));
+            $"speed: 6\nreverseX: {(reverseX ? "true" : "false")}\nallerRetourX: true\nlimitLeft: -1\nlimitRight: 1\nstopLeft: -3\nstopRight: 3"));
         var walker = h.Object("walker");
-        h.Step(20);
-        Assert.Equal(-2f, walker.Transform.Position.X, 4);
-        Assert.False(h.Get<EnemyTranslation>("walker").reverseX);
-        h.Step(11);
-        Assert.True(walker.IsRemoved);
+        var walk = h.Get<EnemyTranslation>("walker");
+        h.Step(10);                                  // 1 unit at 6 a second: exactly at the first limit
+        Assert.Equal(first, walker.Transform.Position.X, 4);
+        Assert.Equal(!reverseX, walk.reverseX);
+        h.Step(20);                                  // back across to exactly the other limit
+        Assert.Equal(second, walker.Transform.Position.X, 4);
+        Assert.Equal(reverseX, walk.reverseX);
+        h.Step(600);
+        Assert.False(walker.IsRemoved, "the patrol reached a stop line");
+        Assert.InRange(walker.Transform.Position.X, -1.1f, 1.1f);   // at most one frame past a limit
     }
 
     [Fact]

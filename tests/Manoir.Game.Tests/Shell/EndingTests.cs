@@ -1,3 +1,4 @@
+using Manoir.Game.House;
 using System.Numerics;
 using Manoir.Game.Events;
 using Manoir.Game.Flow;

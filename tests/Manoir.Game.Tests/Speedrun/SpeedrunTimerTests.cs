@@ -1,6 +1,7 @@
 using System.Numerics;
 using Manoir.Game.Events;
 using Manoir.Game.Flow;
+using Manoir.Game.House;
 using Manoir.Game.Shell;
 using Manoir.Game.Speedrun;
 using Manoir.Platform.Headless;

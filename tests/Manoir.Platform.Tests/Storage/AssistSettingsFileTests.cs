@@ -4,7 +4,7 @@ using Manoir.Platform.Storage;
 
 namespace Manoir.Platform.Tests.Storage;
 
-/// <summary>The assists in settings.json: all off and at full speed unless the file says otherwise, kept for the next run, refused whole when wrong.</summary>
+/// <summary>The assists in settings.json: all off and at full speed unless the file says otherwise, kept for the next run, a file with a wrong one refused whole and kept aside.</summary>
 public sealed class AssistSettingsFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("manoir-assists").FullName;
@@ -49,14 +49,15 @@ public sealed class AssistSettingsFileTests : IDisposable
     [InlineData("""{ "assists": { "shortDeathLoop": 1 } }""", "assists.shortDeathLoop must be true or false")]
     [InlineData("""{ "assists": { "slowMotion": true } }""", "unknown assist option 'slowMotion'")]
     [InlineData("""{ "assists": true }""", "assists must be an object")]
-    public void A_bad_assist_gives_the_default_settings_and_one_warning_naming_it(string text, string problem)
+    public void A_bad_assist_gives_the_default_settings_and_one_warning_naming_it_and_the_file_is_kept_aside(string text, string problem)
     {
         File.WriteAllText(SettingsFile, text);
         var s = PlayerSettingsFile.Load(SettingsFile, _log);
         Assert.Equal(new AssistSettings(), s.Assists);
         var warning = Assert.Single(_log.Recent);
         Assert.Contains(problem, warning.Text);
-        Assert.Equal(text, File.ReadAllText(SettingsFile));
+        var aside = Assert.Single(Directory.GetFiles(_folder, "settings.json.unreadable-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
     }
 
     [Theory]

@@ -17,7 +17,8 @@ public sealed class HazardPatternWindowTests : IDisposable
     private PngImage Shoot(bool pattern)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_dir, pattern ? "on" : "off")).FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $$"""{ "assists": { "hazardPattern": {{(pattern ? "true" : "false")}} } }""");
+        // Beside a --prefs file the settings are the game's own manoir-settings.json.
+        File.WriteAllText(Path.Combine(folder, "manoir-settings.json"), $$"""{ "assists": { "hazardPattern": {{(pattern ? "true" : "false")}} } }""");
         // A script, even an empty one, runs frame for frame, so both runs draw the same frame.
         var script = Path.Combine(folder, "still.txt");
         File.WriteAllText(script, "# nothing pressed\n");

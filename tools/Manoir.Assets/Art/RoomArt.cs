@@ -108,7 +108,7 @@ public static class RoomArt
     static Canvas GuardWall()
     {
         // Rough stone with a hanging banner every other tile.
-        var c = StoneBlocks(Hex(0x3a3434), Hex(0x4a4442), Hex(0x5a5450), Hex(0x241e1e), 16, 8, 11);
+        var c = Blocks(T, Hex(0x3a3434), Hex(0x4a4442), Hex(0x5a5450), Hex(0x241e1e), 16, 8, 11);
         c.Fill(10, 0, 12, 22, Candle.Wine0);
         c.Polygon([(10, 22), (22, 22), (16, 27)], Candle.Wine0);
         c.VLine(10, 0, 21, Candle.Wine1);
@@ -171,7 +171,7 @@ public static class RoomArt
     static Canvas Lancets()
     {
         // Violet stone with a row of blind pointed arches.
-        var c = StoneBlocks(Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, 13);
+        var c = Blocks(T, Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, 13);
         for (var y = 6; y < T - 4; y++)
             for (var x = 10; x < 22; x++)
             {
@@ -188,13 +188,13 @@ public static class RoomArt
     {
         // The chapel stairs' well: plain cold ashlar, lighter than the chapel's arches, so that the
         // flights and landings read against it in the dark below ground.
-        return StoneBlocks(Hex(0x3c3c50), Hex(0x48485e), Hex(0x585870), Hex(0x28283a), 16, 8, 31);
+        return Blocks(T, Hex(0x3c3c50), Hex(0x48485e), Hex(0x585870), Hex(0x28283a), 16, 8, 31);
     }
 
     static Canvas TowerWall(bool dark)
     {
         uint m = dark ? Hex(0x1e1c2e) : Night.Stone0;
-        var c = StoneBlocks(dark ? Hex(0x2c2a44) : Night.Stone1, dark ? Hex(0x36344e) : Night.Stone2, dark ? Hex(0x42405c) : Night.Stone3, m, 8, 4, 17);
+        var c = Blocks(T, dark ? Hex(0x2c2a44) : Night.Stone1, dark ? Hex(0x36344e) : Night.Stone2, dark ? Hex(0x42405c) : Night.Stone3, m, 8, 4, 17);
         if (dark) { c.Fill(14, 10, 4, 12, Hex(0x121020)); c.Ellipse(16, 10, 2, 2, Hex(0x121020)); }   // arrow slit
         return c;
     }
@@ -202,7 +202,7 @@ public static class RoomArt
     static Canvas Niches()
     {
         // Cold grey with burial niches, a skull in each.
-        var c = StoneBlocks(Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 16, 8, 19);
+        var c = Blocks(T, Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 16, 8, 19);
         foreach (var (x, y) in new[] { (2, 4), (18, 20) })
         {
             c.Fill(x, y, 12, 8, Cellar.G0);
@@ -219,7 +219,7 @@ public static class RoomArt
     {
         // Cellar brick under a vault, damp at the foot: the cold grey of below ground, with a little
         // of the brick's warmth left in it.
-        var c = StoneBlocks(Hex(0x3a3838), Hex(0x4a4646), Hex(0x5c5654), Cellar.G1, 8, 4, 23);
+        var c = Blocks(T, Hex(0x3a3838), Hex(0x4a4646), Hex(0x5c5654), Cellar.G1, 8, 4, 23);
         for (var y = 24; y < T; y++)
             for (var x = 0; x < T; x++)
                 if (Dots((y - 24) / 10.0, x, y)) c.Set(x, y, Cellar.Moss);
@@ -245,7 +245,7 @@ public static class RoomArt
     static Canvas Balustrade()
     {
         // Stone of the house's outside wall with a balustrade's shadow.
-        var c = StoneBlocks(Night.Stone0, Night.Stone1, Night.Stone1, Hex(0x121024), 16, 8, 37);
+        var c = Blocks(T, Night.Stone0, Night.Stone1, Night.Stone1, Hex(0x121024), 16, 8, 37);
         for (var x = 2; x < T; x += 8) { c.Fill(x, 20, 4, 12, Hex(0x121024)); c.Ellipse(x + 2, 22, 3, 2, Hex(0x121024)); }
         c.Fill(0, 17, T, 3, Night.Stone2);
         c.HLine(0, T - 1, 17, Night.Stone3);
@@ -273,30 +273,6 @@ public static class RoomArt
                 if (Dots(t * 0.5, x, y)) c.Set(x, y, Night.Sky2);
             }
         c.Set(5, 6, Night.Star); c.Set(23, 19, Night.Sky3);
-        return c;
-    }
-
-    /// <summary>Stone courses that tile: blocks of bw x bh with staggered rows, light top-left edges.</summary>
-    static Canvas StoneBlocks(uint dark, uint mid, uint light, uint mortar, int bw, int bh, int seed)
-    {
-        var c = new Canvas(T, T);
-        var rng = new Rng((ulong)seed * 7919);
-        c.Fill(mortar);
-        for (var row = 0; row < T / bh; row++)
-        {
-            var off = row % 2 == 0 ? 0 : bw / 2;
-            for (var k = -1; k <= T / bw; k++)
-            {
-                int x0 = k * bw + off, y0 = row * bh;
-                var body = rng.NextDouble() < 0.3 ? dark : mid;
-                for (var y = y0; y < y0 + bh - 1; y++)
-                    for (var x = x0; x < x0 + bw - 1; x++)
-                    {
-                        var col = y == y0 || x == x0 ? light : y == y0 + bh - 2 || x == x0 + bw - 2 ? dark : body;
-                        c.Set(((x % T) + T) % T, y, col);
-                    }
-            }
-        }
         return c;
     }
 
@@ -507,7 +483,7 @@ public static class RoomArt
     {
         // A stone arch three units wide and tall, open in the middle.
         var c = new Canvas(48, 48);
-        var stones = StoneBlocks(Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 8, 41);
+        var stones = Blocks(T, Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 8, 41);
         for (var y = 0; y < 48; y++)
             for (var x = 0; x < 48; x++)
             {
