@@ -29,11 +29,12 @@ public static class CommandLine
         var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --input, --frames or --headless (not with another --scene)." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var watch = new Option<bool>("--watch") { Description = "Reload a room file (or a template it places) in place when it is saved, the hero kept; errors show on screen." };
-        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record, watch, title,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, rewriteScripts, record, watch, title,
         };
 
         root.SetAction(result =>
@@ -50,6 +51,7 @@ public static class CommandLine
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
             CheckFolder("--rooms", result.GetValue(rooms), errors);
             CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
+            if (result.GetValue(flat) && result.GetValue(rooms) == null) errors.Add("--flat goes with --rooms.");
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (result.GetValue(headless))
             {
@@ -79,6 +81,7 @@ public static class CommandLine
                 CheckContent = result.GetValue(checkContent),
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
+                FlatRooms = result.GetValue(flat),
                 AtDoor = result.GetValue(at),
                 Title = result.GetValue(title),
                 RecordPath = result.GetValue(record),

@@ -25,6 +25,11 @@ public static class GameSetup
         ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefs)) ?? ".", PlayerSettingsFile.NameBesideChosenPrefs)
         : Path.Combine(UserDataFolder.Resolve(), PlayerSettingsFile.FileName);
 
+    /// <summary>The saved game: save.json in the user data folder, or manoir-save.json beside --prefs (never a file of the player's own name).</summary>
+    public static string SavePath(RunOptions options) => options.PrefsPath is { } prefs
+        ? Manoir.Game.Flow.SavedGameFile.Beside(prefs)
+        : Manoir.Game.Flow.SavedGameFile.In(UserDataFolder.Resolve());
+
     /// <summary>
     /// A player's run (no scene, script or frame count named, a window) starts at the title and
     /// keeps the saved game beside the preferences; --title asks for that in any run that starts
@@ -44,7 +49,7 @@ public static class GameSetup
         if (!WantsTitle(options)) return;
         var session = game.Shared<Manoir.Game.Shell.Session>();
         session.Title = true;
-        session.SavePath = Manoir.Game.Flow.SavedGameFile.Beside(PrefsPath(options));
+        session.SavePath = SavePath(options);
     }
 
     /// <summary>Reads the --input script; a bad one is reported on the error stream (file and line) and stops the run.</summary>

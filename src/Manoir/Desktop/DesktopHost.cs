@@ -123,7 +123,7 @@ public static class DesktopHost
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
-            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
+            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log, backend, presenter);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) StartScene.LinkScript(scripted, game);

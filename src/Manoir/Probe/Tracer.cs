@@ -55,7 +55,8 @@ public sealed class Tracer
                 w.WriteStartObject();
                 w.WriteNumber("frame", frame);
                 w.WriteString("name", name);
-                var o = scene?.FindIncludingInactive(name);
+                // A name, or a path from the top of the scene where a name is not enough ("Crypte/Ladder").
+                var o = name.Contains('/') ? scene?.FindByPath(name) : scene?.FindIncludingInactive(name);
                 if (o == null)
                 {
                     w.WriteBoolean("missing", true);
