@@ -87,6 +87,7 @@ public static class PlayerSettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteString("touchButtons", s.TouchButtons.ToString().ToLowerInvariant());
             w.WriteBoolean("pauseWhenUnfocused", s.PauseWhenUnfocused);
+            AssistSettingsJson.Write(w, s.Assists);
             if (s.Window is { } p)
             {
                 w.WriteStartObject("window");
@@ -120,6 +121,7 @@ public static class PlayerSettingsFile
                         && Enum.IsDefined(mode) && !int.TryParse(p.Value.GetString(), out _)
                         ? mode : throw new FormatException("touchButtons must be \"auto\", \"on\" or \"off\"");
                     break;
+                case AssistSettingsJson.Name: s.Assists = AssistSettingsJson.Read(p.Value); break;
                 case "window": s.Window = Window(p.Value); break;
                 default: throw new FormatException($"unknown setting '{p.Name}'");
             }

@@ -116,7 +116,7 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
         using var presenter = new WorldPresenter();
         using (game)
         {
