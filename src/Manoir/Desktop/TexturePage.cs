@@ -28,13 +28,42 @@ internal sealed class TexturePage
     /// <summary>Texture coordinates of a white texel.</summary>
     public Vector2 White { get; }
 
-    /// <summary>An empty shared page with its white block.</summary>
+    /// <summary>An empty shared page with its white block, built on the CPU side and uploaded whole.</summary>
     public static TexturePage Shared()
     {
         var image = Raylib.GenImageColor(AtlasPacker.PageWidth, AtlasPacker.PageHeight, Raylib_cs.Color.Blank);
         Raylib.ImageDrawRectangle(ref image, AtlasPacker.Gap, AtlasPacker.Gap, AtlasPacker.WhiteSize, AtlasPacker.WhiteSize, Raylib_cs.Color.White);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        return SharedFrom(texture);
+    }
+
+    /// <summary>
+    /// An empty shared page with its white block, allocated by the driver and cleared by the GPU:
+    /// no page-sized picture on the CPU side. It binds a framebuffer of its own and turns the
+    /// scissor off, so it must be called outside any frame (nothing drawn, no target bound).
+    /// </summary>
+    public static unsafe TexturePage SharedClearedOnGpu()
+    {
+        int w = AtlasPacker.PageWidth, h = AtlasPacker.PageHeight;
+        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(framebuffer);
+        var white = Raylib.GenImageColor(AtlasPacker.WhiteSize, AtlasPacker.WhiteSize, Raylib_cs.Color.White);
+        Raylib.UpdateTextureRec(texture, new Rectangle(AtlasPacker.Gap, AtlasPacker.Gap, AtlasPacker.WhiteSize, AtlasPacker.WhiteSize), white.Data);
+        Raylib.UnloadImage(white);
+        return SharedFrom(texture);
+    }
+
+    private static TexturePage SharedFrom(Texture2D texture)
+    {
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         var centre = AtlasPacker.Gap + AtlasPacker.WhiteSize / 2f;
         return new TexturePage(texture, new Vector2(centre / AtlasPacker.PageWidth, centre / AtlasPacker.PageHeight), owned: true);
