@@ -45,9 +45,6 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Raylib.UnloadImage(image);
         var id = Rlgl.GetTextureIdDefault();
         _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Vector2(0.5f, 0.5f), owned: false);
-        // The first shared page now, outside any frame, where the GPU may clear it; pages opened
-        // mid-frame are built on the CPU side, which leaves the batch, target and scissor alone.
-        _shared.Add(TexturePage.SharedClearedOnGpu());
     }
 
     public RenderTexture2D Target { get; }
