@@ -135,7 +135,7 @@ public sealed class HouseBench : IBenchGroup
             var (p99, calls, pages) = Time(h, backend, timed, timing);
             var left = Vector2.Distance(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y),
                 new Vector2(room.CameraPosition.X, room.CameraPosition.Y)) > Room.HalfWidth ? ", the camera left the room" : "";
-            context.Report($"house.view.{room.SceneObject.Name}", $"p99 {p99:0.000} ms ({timing.Split()}), {calls} draw calls, {pages} pages{left}");
+            context.Report($"house.view.{room.SceneObject.Name}", $"p99 {p99:0.000} ms ({timing.Split()}), {calls} draw calls, {pages} pages, {scene.Physics.BodyCount} bodies{left}");
             if (p99 > worst.P99) worst = (room.SceneObject.Name, p99);
             if (calls > mostCalls.Calls) mostCalls = (room.SceneObject.Name, calls, pages);
         }
@@ -149,7 +149,7 @@ public sealed class HouseBench : IBenchGroup
         var quadsBefore = backend.Quads;
         var (endP99, endCalls, endPages) = Time(h, backend, timed, timing);
         context.Report("house.view.ending_quads_per_frame", (double)(backend.Quads - quadsBefore) / (frames + 30));
-        context.Report("house.view.ending", $"p99 {endP99:0.000} ms ({timing.Split()}), {endCalls} draw calls, {endPages} pages");
+        context.Report("house.view.ending", $"p99 {endP99:0.000} ms ({timing.Split()}), {endCalls} draw calls, {endPages} pages, {scene.Physics.BodyCount} bodies");
         if (endP99 > worst.P99) worst = ("ending", endP99);
         if (endCalls > mostCalls.Calls) mostCalls = ("ending", endCalls, endPages);
         context.Report("house.views_worst_p99_ms", worst.P99);
