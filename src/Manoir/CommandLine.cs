@@ -25,12 +25,15 @@ public static class CommandLine
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
         var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var rewriteScripts = new Option<bool>("--rewrite-scripts") { Description = "Replay the --input script headless and rewrite its world-coordinate 'until' and frame-clock 'sync' lines (and its includes') into the room-relative form." };
+        var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --input, --frames or --headless (not with another --scene)." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
+        var watch = new Option<bool>("--watch") { Description = "Reload a room file (or a template it places) in place when it is saved, the hero kept; errors show on screen." };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, record,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record, watch, title,
         };
 
         root.SetAction(result =>
@@ -76,8 +79,11 @@ public static class CommandLine
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
                 AtDoor = result.GetValue(at),
+                Title = result.GetValue(title),
                 RecordPath = result.GetValue(record),
+                Watch = result.GetValue(watch),
             };
+            if (result.GetValue(rewriteScripts)) return ScriptRewriter.Run(options);
             if (options.CheckContent) return ContentCheck.Run(options);
             if (options.Headless) return ProbeRunner.Run(options);
             return Desktop.DesktopHost.Run(options);

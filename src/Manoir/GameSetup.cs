@@ -20,6 +20,28 @@ public static class GameSetup
     public static string PrefsPath(RunOptions options) =>
         options.PrefsPath ?? Path.Combine(UserDataFolder.Resolve(), "prefs.json");
 
+    /// <summary>
+    /// A player's run (no scene, script or frame count named, a window) starts at the title and
+    /// keeps the saved game beside the preferences; --title asks for that in any run that starts
+    /// at the loading screen. The other runs (tools, scripts, tests) start as they always have and
+    /// save nothing.
+    /// </summary>
+    public static bool WantsTitle(RunOptions o) =>
+        StartsAtTheLoadingScreen(o) && (o.Title || (o.InputPath == null && o.Frames == null && o.AtDoor == null && !o.Headless
+            && o.MapPath == null && o.RoomsDir == null && !o.CheckContent));
+
+    // A run that starts elsewhere never passes the title, and must not start a new saved game over the player's.
+    private static bool StartsAtTheLoadingScreen(RunOptions o) => o.Scene is null or "0" or "loading";
+
+    /// <summary>Sets up the run's title and saved game on a new game.</summary>
+    public static void BeginSession(Platform.Game game, RunOptions options)
+    {
+        if (!WantsTitle(options)) return;
+        var session = game.Shared<Manoir.Game.Shell.Session>();
+        session.Title = true;
+        session.SavePath = Manoir.Game.Flow.SavedGameFile.Beside(PrefsPath(options));
+    }
+
     /// <summary>Reads the --input script; a bad one is reported on the error stream (file and line) and stops the run.</summary>
     public static bool TryLoadScript(RunOptions options, out InputScript? script)
     {

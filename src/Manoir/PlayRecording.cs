@@ -32,6 +32,8 @@ public static class PlayRecording
         var replay = "Replay it: manoir --headless";
         if (options.Scene != null) replay += $" --scene {Quote(options.Scene)}";
         if (options.AtDoor != null) replay += $" --at {Quote(options.AtDoor)}";
+        // A player's run went through the title: the replay does too.
+        if (GameSetup.WantsTitle(options)) replay += " --title";
         replay += $" --seed {options.Seed} --input THIS_FILE";
         yield return replay;
     }

@@ -37,8 +37,14 @@ public sealed record RunOptions
     /// <summary>--at: the door the hero starts at (its respawn point, the camera on its room).</summary>
     public string? AtDoor { get; init; }
 
+    /// <summary>--title: the loading screen becomes the title and the game is saved, even in a run that names a scene, a script or a frame count.</summary>
+    public bool Title { get; init; }
+
     /// <summary>--record: write the play to this file as an input script that replays it.</summary>
     public string? RecordPath { get; init; }
+
+    /// <summary>--watch: reload a saved room file or template in place while the game runs.</summary>
+    public bool Watch { get; init; }
 
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Manoir.Platform;
+using Manoir.Platform.Input;
 
 namespace Manoir;
 
@@ -40,18 +40,18 @@ public static class StartScene
 
     /// <summary>
     /// The door by name or path; a path "Room/Door" also finds the doors between the wings, which
-    /// stand at the top of the scene and name their room ("Balcon2/Balcon2DoorEast").
+    /// stand at the top of the scene and are placed in their room ("Balcon2/Balcon2DoorEast").
     /// </summary>
-    private static Game.Flow.Porte? FindDoor(Platform.Scenes.Scene scene, string doorName)
+    private static Game.House.Porte? FindDoor(Platform.Scenes.Scene scene, string doorName)
     {
         var slash = doorName.LastIndexOf('/');
-        if (slash < 0) return scene.FindIncludingInactive(doorName)?.GetComponent<Game.Flow.Porte>();
-        if (scene.FindByPath(doorName)?.GetComponent<Game.Flow.Porte>() is { } door) return door;
+        if (slash < 0) return scene.FindIncludingInactive(doorName)?.GetComponent<Game.House.Porte>();
+        if (scene.FindByPath(doorName)?.GetComponent<Game.House.Porte>() is { } door) return door;
         var room = doorName[..slash];
-        return scene.FindByPath(doorName[(slash + 1)..])?.GetComponent<Game.Flow.Porte>() is { } between && between.room == room ? between : null;
+        var between = scene.FindByPath(doorName[(slash + 1)..]);
+        return between?.GetComponent<Game.House.InRoom>() is { } placed && placed.room == room ? between.GetComponent<Game.House.Porte>() : null;
     }
 
-    /// <summary>Where a named active object of the game's scene stands, for input scripts' "until" lines.</summary>
-    public static Func<string, Vector2?> Locator(Platform.Game game) => name =>
-        game.Scene?.Find(name) is { } o ? new Vector2(o.Transform.Position.X, o.Transform.Position.Y) : null;
+    /// <summary>Lets an input script's "until" and "sync" lines look at the game's scene.</summary>
+    public static void LinkScript(ScriptedInputDevice device, Platform.Game game) => ScriptLinks.Attach(device, () => game.Scene);
 }

@@ -127,8 +127,8 @@ public class SpriteTests
     [InlineData("backdrop", "backdrop_sky backdrop_town backdrop_trees")]
     [InlineData("ropes", "candy tack swipe_trail button_loading button_house button_ropes background_ropes")]
     [InlineData("rooms", "wallpaper_jardin wallpaper_theatre wallpaper_musique wallpaper_reception wallpaper_salledegarde wallpaper_nuptiale wallpaper_lancelot wallpaper_balcon wallpaper_toit")]
-    [InlineData("rooms", "wallpaper_chapelle_niveau wallpaper_clocher wallpaper_cimetiere wallpaper_crypte wallpaper_laverie wallpaper_toilettes wallpaper_cellier")]
-    [InlineData("rooms", "backdrop_jardin backdrop_balcon backdrop_toit backdrop_cimetiere grass_edge_left grass_edge_right gravestone iron_fence stone_arch stained_glass organ_pipes tower_bricks roof_slope_left roof_slope_right")]
+    [InlineData("rooms", "wallpaper_chapelle_niveau wallpaper_escalier wallpaper_clocher wallpaper_cimetiere wallpaper_crypte wallpaper_laverie wallpaper_toilettes wallpaper_cellier")]
+    [InlineData("rooms", "backdrop_jardin backdrop_balcon_west backdrop_balcon_east backdrop_toit backdrop_cimetiere grass_edge_left grass_edge_right gravestone iron_fence stone_arch stained_glass organ_pipes tower_bricks roof_slope_left roof_slope_right")]
     public void Sprites_the_rooms_and_screens_name_exist(string sheet, string names)
     {
         var have = Load(sheet).Sprites.Select(s => s.Name).ToHashSet();

@@ -70,7 +70,7 @@ internal static class Games
         var h = Create(audio ?? new RecordingAudio(), prefsPath: prefsPath);
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
         h.Game.Scenes.ApplyPending();
-        var door = h.Scene.FindByPath(doorPath)?.GetComponent<Game.Flow.Porte>();
+        var door = h.Scene.FindByPath(doorPath)?.GetComponent<Game.House.Porte>();
         Assert.True(door != null, $"no door {doorPath}");
         door!.BringHeroIn();
         return h;

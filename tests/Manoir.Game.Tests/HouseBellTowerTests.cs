@@ -7,6 +7,7 @@ using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Manoir.Game.Events;
 using Manoir.Game.Flow;
+using Manoir.Game.Player;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.Particles;
 using Manoir.Platform.Physics;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 
@@ -50,6 +52,8 @@ public sealed class HouseChapelTests
         // door the hero comes in by, the script (under content/scripts), gems taken, room framed at the end
         { "EscalierChapelleToLaverieDoorWest", "rooms/EscalierChapelleToLaverie.txt", 0, "Crypte" },
         { "EscalierChapelleToLaverieDoorWest", "rooms/EscalierChapelleToLaverie-up.txt", 0, "Chapelle" },
+        { "EscalierChapelleToLaverie/DoorUp", "rooms/EscalierChapelleToLaverie-down.txt", 0, "Laverie" },
+        { "ChapelleNiveau2/DoorDown", "rooms/ChapelleNiveau2-scaffold.txt", 0, "ChapelleNiveau3" },
         { "Chapelle/DoorEast", "rooms/Chapelle.txt", 1, "ChapelleNiveau1" },
         { "ChapelleNiveau1/DoorDown", "rooms/ChapelleNiveau1.txt", 1, "ChapelleNiveau2" },
         { "ChapelleNiveau2/DoorDown", "rooms/ChapelleNiveau2.txt", 1, "ChapelleNiveau3" },
@@ -68,7 +72,7 @@ public sealed class HouseChapelTests
     }
 
     [Fact]
-    public void The_stairs_floor_is_cut_by_their_core_so_the_way_through_climbs_over_it_on_small_feet()
+    public void The_stairs_way_through_climbs_over_the_low_landing_on_small_feet()
     {
         using var h = House();
         var feet = h.Get<CircleCollider>("hero");
@@ -80,9 +84,29 @@ public sealed class HouseChapelTests
             if (at.X is > -4f and < 4f) highest = MathF.Max(highest, at.Y);
             if (at.X is > -7f and < -5f && feet.Radius < 0.2f) smallOnTheFlight = true;
         });
-        Assert.True(highest >= -4.5f, $"over the core the hero stood at most at {highest}, the core's top is at -4");
+        Assert.True(highest >= -4.5f, $"over the arches the hero stood at most at {highest}, the low landing's top is at -4");
         Assert.True(smallOnTheFlight, "on the flight the hero's feet are shrunk for the steps");
         Assert.Equal(0.37f, feet.Radius, 3);   // back to normal on the crypt's side
+    }
+
+    [Fact]
+    public void The_way_up_the_stairs_winds_east_onto_the_east_landing_then_west_along_the_top_gallery()
+    {
+        using var h = House();
+        var hero = h.Get<PlayerControl>("hero");
+        var onEastLanding = -1;
+        var onGallery = -1;
+        var frame = 0;
+        Play(h, "EscalierChapelleToLaverieDoorWest", "rooms/EscalierChapelleToLaverie-up.txt", () =>
+        {
+            frame++;
+            if (!hero.grounded || !Frames(h, "EscalierChapelleToLaverie")) return;
+            var at = HeroIn(h, "EscalierChapelleToLaverie");
+            if (at.X is > 9f and < 15f && MathF.Abs(at.Y) < 0.4f && onEastLanding < 0) onEastLanding = frame;
+            if (at.X is > -14f and < 4f && MathF.Abs(at.Y - 4f) < 0.4f && onGallery < 0) onGallery = frame;
+        });
+        Assert.True(onEastLanding > 0, "the hero never stood on the east landing");
+        Assert.True(onGallery > onEastLanding, $"the hero stood on the top gallery at frame {onGallery}, not after the east landing ({onEastLanding})");
     }
 
     [Fact]

@@ -5,6 +5,8 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
+using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests;
 
@@ -51,6 +53,32 @@ public sealed class HouseCoreRoomsTests
         Assert.Equal(1, gems.gem);
         var end = RoomCentre(h, endRoom);
         Assert.Equal(new Vector2(end.X, end.Y), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void The_cellars_barrels_roll_down_the_run_from_the_chute_and_along_the_floor_under_the_racks_to_the_drain()
+    {
+        using var h = AtDoor("Cave/DoorUp");
+        var cellar = RoomCentre(h, "Cave");
+        var heights = new SortedDictionary<int, float>();   // room x (whole units) -> the barrel's height on coming there
+        SceneObject? barrel = null;
+        for (var frame = 0; frame < 60 * 8 && (barrel == null || !barrel.IsRemoved); frame++)
+        {
+            h.Step();
+            barrel ??= h.Scene.AllObjects().FirstOrDefault(o => o.Name.StartsWith("CellarBarrel") && o.ActiveInHierarchy && !o.IsRemoved);
+            if (barrel == null || barrel.IsRemoved) continue;
+            var at = barrel.Transform.Position;
+            heights.TryAdd((int)MathF.Round(at.X - cellar.X), at.Y - cellar.Y);
+        }
+        Assert.True(barrel != null, "no barrel came out of the chute");
+        Assert.True(barrel!.IsRemoved, "the barrel was not taken at the drain");
+        Assert.Equal(-3.8f, heights[14], 1);                   // out of the chute on the run's top
+        Assert.InRange(heights[11], -6.7f, -5.0f);             // part way down the slope
+        Assert.Equal(-7.3f, heights[6], 1);                    // along the floor under the ladder's rack
+        Assert.Equal(-7.3f, heights[-2], 1);                   // and under the west rack
+        Assert.True(heights.Keys.Min() >= -4, $"the barrel rolled on to x {heights.Keys.Min()}, past the drain at -3.6");
+        foreach (var (x, y) in heights)
+            Assert.True(y >= -7.35f && y <= heights[14] + 0.05f, $"at x {x} the barrel was at {y}, off the run and the floor");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Manoir.Game.Player;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 
@@ -46,12 +47,15 @@ public sealed class HouseDeathsTests
     };
 
     [Fact]
-    public void Each_marked_death_is_to_its_hazard_and_puts_the_hero_back_standing_at_the_last_door()
+    public void Each_marked_death_is_to_its_hazard_and_puts_the_hero_back_standing_at_the_last_door() => Replay();
+
+    /// <summary>Replays the deaths walk in the house of <paramref name="contentRoot"/> (none: the repository's).</summary>
+    internal static void Replay(string? contentRoot = null)
     {
         var prefs = Path.Combine(Path.GetTempPath(), $"manoir-deaths-{Guid.NewGuid():N}.json");
         try
         {
-            using var h = Games.Create(new RecordingAudio(), prefsPath: prefs);
+            using var h = Games.Create(new RecordingAudio(), prefsPath: prefs, contentRoot: contentRoot);
             Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
             var script = InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "house-deaths.txt"));
             var device = h.UseScript(script);

@@ -6,6 +6,7 @@ using Manoir.Platform.Input;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 

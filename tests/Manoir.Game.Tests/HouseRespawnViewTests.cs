@@ -1,3 +1,4 @@
+using Manoir.Game.House;
 using System.Numerics;
 using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;

@@ -7,6 +7,7 @@ using Manoir.Game.Shell;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 
@@ -51,8 +52,10 @@ public sealed class HouseRoomsTests
     public void The_fixed_points_written_in_room_coordinates_come_out_where_the_behaviours_expect_them()
     {
         using var h = LoadHouse();
-        Assert.Equal(StopCreepy.LureLimit, h.Get<StopCreepy>("LureZone").lureLimit, 3);
-        Assert.Equal(Performances.WingSplitX, h.Get<Performances>("Main Camera").splitX);
+        // The pursuer stays west of world x -64.3 once the vase has come, as the entrance hall's file says in its x 11.7.
+        Assert.Equal(-64.3f, h.Get<StopCreepy>("LureZone").lureLimit, 3);
+        // The wing switch turns at the west edge of the right wing's rooms, x 36 (the chapel's cell).
+        Assert.Equal(36f, h.Get<Performances>("Main Camera").splitX);
         var barrels = h.Get<GeneralEnemy>("BarrelSpwaner");
         var cellar = Rooms(h).Single(r => r.SceneObject.Name == "Cave");
         Assert.InRange(barrels.originX, cellar.CameraPosition.X - 16f, cellar.CameraPosition.X + 16f);

@@ -6,6 +6,7 @@ using Manoir.Game.Shell;
 using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests;
 
@@ -21,9 +22,12 @@ public sealed class HouseRouteTests
     private const int MaxFrames = 60 * 60 * 15;
 
     [Fact]
-    public void The_route_passes_its_checkpoints_collects_all_thirty_gems_without_losing_a_life_and_reaches_the_ending()
+    public void The_route_passes_its_checkpoints_collects_all_thirty_gems_without_losing_a_life_and_reaches_the_ending() => Replay();
+
+    /// <summary>Replays the route in the house of <paramref name="contentRoot"/> (none: the repository's), whose rooms lie <paramref name="shift"/> from where the repository has them.</summary>
+    internal static void Replay(string? contentRoot = null, Vector3 shift = default)
     {
-        using var h = Games.Create(new RecordingAudio());
+        using var h = Games.Create(new RecordingAudio(), contentRoot: contentRoot);
         Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
         var script = InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "house-route.txt"));
         var device = h.UseScript(script);
@@ -68,7 +72,7 @@ public sealed class HouseRouteTests
         Assert.True(performances.EndOfTheGame);
         Assert.Equal("GONGRATULATIONS ! BRAVO !", h.Get<Msg>("Message").msg);
         var view = h.Get<Camera>("Main Camera");
-        Assert.Equal(PrendreObjet.EndCameraPosition, view.SceneObject.Transform.Position);
+        Assert.Equal(PrendreObjet.EndCameraPosition + shift, view.SceneObject.Transform.Position);
         Assert.Equal(PrendreObjet.EndCameraSize, view.orthographicSize);
         h.AssertNoErrors();
     }

@@ -49,7 +49,10 @@ public sealed class HouseWalkTests
 
         h.Step(50);    // paused again, then the restart button 40 frames later
         Assert.Equal(0f, h.Game.Time.TimeScale);
-        h.Step(50);
+        h.Step(46);    // the restart asks first
+        Assert.Same(house, h.Scene);
+        Assert.True(h.Object("Confirm").ActiveSelf);
+        h.Step(18);    // yes, 14 frames later
         Assert.NotSame(house, h.Scene);
         Assert.Equal("house", h.Scene.Name);
         Assert.Equal(1f, h.Game.Time.TimeScale);

@@ -7,6 +7,7 @@ using Manoir.Platform;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Bench.House;
 

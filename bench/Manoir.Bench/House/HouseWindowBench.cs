@@ -9,6 +9,7 @@ using Manoir.Platform.App;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;
+using Manoir.Game.House;
 
 namespace Manoir.Bench.House;
 

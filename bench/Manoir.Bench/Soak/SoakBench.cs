@@ -81,7 +81,7 @@ public sealed class SoakBench : IBenchGroup
     private static void PutHeroAtARandomDoor(HeadlessGame h, Random random, HashSet<string> visited)
     {
         if (h.Game.Scene is not { } scene || scene.Find("hero") is not { } hero) return;
-        var doors = new List<Manoir.Game.Flow.Porte>();
+        var doors = new List<Manoir.Game.House.Porte>();
         foreach (var root in scene.Roots) root.GetComponentsInChildren(doors, includeInactive: true);
         if (doors.Count == 0) return;
         var door = doors[random.Next(doors.Count)];

@@ -19,6 +19,12 @@ public sealed class Elevator : Behaviour
 
     private SceneObject? _lift;
 
+    /// <summary>The local y the cabin rises to.</summary>
+    internal float Top => up;
+
+    /// <summary>Units per second the cabin rises at.</summary>
+    internal float Speed => speed;
+
     /// <summary>True once the hero has entered the call area (never reset).</summary>
     public bool Moving => move;
 

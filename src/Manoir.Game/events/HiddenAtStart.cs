@@ -5,7 +5,7 @@ namespace Manoir.Game.Events;
 
 /// <summary>
 /// Switches off this object's sprite renderer when the object is made, so that it starts hidden
-/// (scene files cannot disable a component): the entrance key before the vase breaks, a thought
+/// (as <c>enabled: false</c> on the renderer would): the entrance key before the vase breaks, a thought
 /// bubble and its picture.
 /// </summary>
 public sealed class HiddenAtStart : Behaviour

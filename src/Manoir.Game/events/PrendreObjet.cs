@@ -6,6 +6,7 @@ using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 
@@ -21,7 +22,11 @@ public sealed class PrendreObjet : Behaviour
     public const string KeyPreference = "EntreeKey";
     public const int GemsInTheHouse = 30;
     public const string EndText = "GONGRATULATIONS ! BRAVO !";
+    /// <summary>Where the ending's camera stands when the scene has no <see cref="EndingViewName"/> object.</summary>
     public static readonly Vector3 EndCameraPosition = new(-18f, 54f, -10f);
+
+    /// <summary>The object whose position is the ending's camera (in the house: placed in the entrance hall's coordinates).</summary>
+    public const string EndingViewName = "EndingView";
     public const float EndCameraSize = 127f;
 
     public bool canTake;
@@ -39,9 +44,13 @@ public sealed class PrendreObjet : Behaviour
         if (other.SceneObject.Tag != "PlayerBody" || !canTake) return;
         if (Song != null) Find("hero")?.GetComponent<SoundSource>()?.PlayOneShot(Song);
         if (Tag == KeyTag) Prefs.SetInt(KeyPreference, 1);
-        if (Tag == GemTag && firstTime) CountGem();
+        var counted = Tag == GemTag && firstTime;
+        if (counted) CountGem();
         var parent = SceneObject.Parent;
-        Remove(inParent && parent != null ? parent : SceneObject);
+        var taken = inParent && parent != null ? parent : SceneObject;
+        Remove(taken);
+        if (counted) ProgressKeeper.In(this)?.GemTaken(taken.Path);
+        else if (Tag == KeyTag) ProgressKeeper.In(this)?.KeyTaken();
         if (gem == GemsInTheHouse) EndTheGame();
     }
 
@@ -66,7 +75,7 @@ public sealed class PrendreObjet : Behaviour
         if (performances != null) performances.EndOfTheGame = true;
         if (camera != null)
         {
-            camera.Transform.Position = EndCameraPosition;
+            camera.Transform.Position = Scene!.FindIncludingInactive(EndingViewName)?.Transform.Position ?? EndCameraPosition;
             var view = camera.GetComponent<Camera>();
             if (view != null) view.orthographicSize = EndCameraSize;
         }

@@ -1,6 +1,6 @@
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Flow;
 

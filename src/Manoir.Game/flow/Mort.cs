@@ -3,6 +3,7 @@ using System.Numerics;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Flow;
 
@@ -17,8 +18,15 @@ public sealed class Mort : Behaviour
     public const string GameOverText = "GAME OVER ! You've been arrested";
     public const string GameOverTimesKey = "GameOverTimes";
 
-    public float respawnX;
-    public float respawnY;
+    /// <summary>The title of the pause menu's panel while it shows the game over.</summary>
+    public const string GameOverTitle = "Game over";
+
+    /// <summary>Where a death puts the hero back: the first respawn point from content (room coordinates under an <see cref="InRoom"/>), then the last door's.</summary>
+    [RoomLocal(RoomAxis.X)] public float respawnX;
+    [RoomLocal(RoomAxis.Y)] public float respawnY;
+
+    /// <summary>Where a game over puts the hero (none: the world's origin).</summary>
+    public SceneObject? arrestPoint;
     private int vies = StartingLives;
     public SoundClip? Death;
     public float audioSpeed;
@@ -29,6 +37,17 @@ public sealed class Mort : Behaviour
 
     /// <summary>Lives left besides the current one.</summary>
     public int Lives => vies;
+
+    /// <summary>Hazards that caught the hero in this game, the last one included.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>Takes up a saved game's lives and deaths.</summary>
+    public void Restore(int lives, int deaths)
+    {
+        vies = Math.Max(0, lives);
+        Deaths = Math.Max(0, deaths);
+        ShowLives("Lives: ");
+    }
 
     protected override void OnCreate() => PauseMenu?.SetActive(false);
 
@@ -50,13 +69,17 @@ public sealed class Mort : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Enemy") return;
+        Deaths++;
         if (vies < 1)
         {
             if (police != null) audioSource?.PlayOneShot(police, 1f);
             PauseMenu?.SetActive(true);
-            Time.TimeScale = 0f;
+            var title = Find("MsgPause")?.GetComponent<Platform.UI.UiText>();
+            if (title != null) title.Text = GameOverTitle;
+            TimeHolds.Of(this).Hold(this, TimeHolds.GameOver);
             Msg.Write(this, "Message", GameOverText);
-            MoveHero(0f, 0f);
+            var arrest = arrestPoint?.Transform.Position ?? Vector3.Zero;
+            MoveHero(arrest.X, arrest.Y);
             Prefs.SetInt(GameOverTimesKey, Prefs.GetInt(GameOverTimesKey) + 1);
             return;
         }

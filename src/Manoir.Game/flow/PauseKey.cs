@@ -1,18 +1,38 @@
-using Manoir.Platform.Input;
+using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
 
-/// <summary>The button "Cancel" (Escape, the gamepad's Start) opens the pause menu, and closes it again while it is up.</summary>
+/// <summary>
+/// Back (Escape, the gamepad's B or Start) during play opens the pause menu. While a panel is up
+/// back is that panel's (<see cref="MenuPanel.back"/>); a menu without a <see cref="MenuPanel"/>
+/// is closed again by it. The window losing the focus during play opens the menu too, unless the
+/// player's settings say otherwise.
+/// </summary>
 public sealed class PauseKey : Behaviour
 {
     private Pause? _pause;
 
     protected override void OnCreate() => _pause = GetComponent<Pause>();
 
+    // Null until the first frame: a window that starts without the focus has lost nothing.
+    private bool? _hadFocus;
+
     protected override void OnFrame()
     {
-        if (_pause == null || !Input.GetButtonDown("Cancel")) return;
+        if (_pause == null) return;
+        var focus = App.HasFocus;
+        var lost = _hadFocus == true && !focus;
+        _hadFocus = focus;
+        if (lost && Game.Settings.PauseWhenUnfocused && Time.TimeScale > 0f && Game.Shared<MenuStack>().Top == null)
+        {
+            _pause.PauseAppear();
+            return;
+        }
+        if (!MenuNavigation.Back(Input)) return;
+        var stack = Game.Shared<MenuStack>();
+        if (stack.Top != null || !stack.Free(Time.FrameCount)) return;
+        stack.Take(Time.FrameCount);
         if (_pause.PauseMenu is { ActiveSelf: true }) _pause.Continue();
         else _pause.PauseAppear();
     }

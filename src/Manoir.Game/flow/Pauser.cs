@@ -4,24 +4,25 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Game.Flow;
 
 /// <summary>
-/// A keyboard pause: releasing P stops the game time, releasing it again starts it. It gives way
-/// to the other pauses: while the pause menu (of a <see cref="Pause"/> beside it), the game over or
-/// the rate-it prompt holds the game, P does nothing, and a resume from elsewhere (the menu's
-/// continue) ends its pause too.
+/// A keyboard pause: releasing P stops the game, releasing it again lets go of that pause. It
+/// pauses play only: while anything else holds the game (the pause menu, the game over, the rate-it
+/// prompt) P does nothing, and a menu opened over a P pause leaves it in place when it closes.
 /// </summary>
 public sealed class Pauser : Behaviour
 {
-    private bool paused;
-
-    public bool Paused => paused;
+    public bool Paused => TimeHolds.Of(this).IsHeld(TimeHolds.PauseKey);
 
     protected override void OnFrame()
     {
-        if (paused && Time.TimeScale != 0f) paused = false;
         if (!Input.GetKeyUp(Key.P)) return;
-        if (!paused && Time.TimeScale == 0f) return;
-        if (GetComponent<Pause>()?.PauseMenu is { ActiveSelf: true }) return;
-        paused = !paused;
-        Time.TimeScale = paused ? 0f : 1f;
+        var holds = TimeHolds.Of(this);
+        if (holds.IsHeld(TimeHolds.PauseKey))
+        {
+            if (holds.Holds.Count == 1) holds.Release(this, TimeHolds.PauseKey);
+        }
+        else if (holds.Holds.Count == 0)
+        {
+            holds.Hold(this, TimeHolds.PauseKey);
+        }
     }
 }

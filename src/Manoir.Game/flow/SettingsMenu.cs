@@ -1,5 +1,4 @@
 using System.Globalization;
-using Manoir.Game.Shell;
 using Manoir.Platform.Input;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.Storage;
@@ -8,8 +7,9 @@ using Manoir.Platform.UI;
 namespace Manoir.Game.Flow;
 
 /// <summary>
-/// The settings panel of the pause menu: music and effects volume (sliders), fullscreen, the touch
-/// buttons (automatic, on, off) and the controls, each rebindable, with a way back to the default
+/// The settings panel of the pause menu and the title: music and effects volume (sliders),
+/// fullscreen, the touch buttons (automatic, on, off), the pause when the window loses the focus,
+/// and the controls, each rebindable, with a way back to the default
 /// controls. Every change applies at once; the settings are written to settings.json (the volumes
 /// when the panel closes or a button is pressed, so a drag does not write each frame) and the
 /// controls to input.json.
@@ -22,6 +22,7 @@ public sealed class SettingsMenu : Behaviour
     public UiText? effectsLabel;
     public UiText? fullscreenLabel;
     public UiText? touchLabel;
+    public UiText? focusLabel;
     public UiText? controlsText;
 
     private RebindButton? _listening;
@@ -43,6 +44,8 @@ public sealed class SettingsMenu : Behaviour
 
     public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
 
+    public void TogglePauseWhenUnfocused() => Change(s => s.PauseWhenUnfocused = !s.PauseWhenUnfocused);
+
     /// <summary>Automatic, on, off, and round again.</summary>
     public void CycleTouchButtons() => Change(s => s.TouchButtons = s.TouchButtons switch
     {
@@ -58,7 +61,14 @@ public sealed class SettingsMenu : Behaviour
     }
 
     /// <summary>Waits for the next key to do <paramref name="button"/>'s action; the same button again gives up.</summary>
-    public void Listen(RebindButton button) => _listening = ReferenceEquals(_listening, button) ? null : button;
+    public void Listen(RebindButton button)
+    {
+        _listening = ReferenceEquals(_listening, button) ? null : button;
+        _listenFrom = Time.FrameCount + 1;
+    }
+
+    // The key that pressed the button (Enter, Space, the gamepad's A) is not the new key.
+    private long _listenFrom;
 
     protected override void OnEnable()
     {
@@ -78,7 +88,7 @@ public sealed class SettingsMenu : Behaviour
         var music = musicSlider?.Value ?? Game.Settings.MusicVolume;
         var effects = effectsSlider?.Value ?? Game.Settings.EffectsVolume;
         if (music != Game.Settings.MusicVolume || effects != Game.Settings.EffectsVolume) ChangeVolume(music, effects);
-        if (_listening != null) TakeKey(_listening);
+        if (_listening != null && Time.FrameCount >= _listenFrom) TakeKey(_listening);
         if (!ReferenceEquals(_shownBindings, Input.Bindings)) Show();
     }
 
@@ -132,6 +142,7 @@ public sealed class SettingsMenu : Behaviour
             TouchButtonsMode.Off => "off",
             _ => "auto",
         };
+        if (focusLabel != null) focusLabel.Text = s.PauseWhenUnfocused ? "Pause when unfocused: on" : "Pause when unfocused: off";
         _shownBindings = Input.Bindings;
         if (controlsText != null) controlsText.Text = ControlsText.Keyboard(Input.Bindings) + "\n" + ControlsText.Gamepad(Input.Bindings);
     }

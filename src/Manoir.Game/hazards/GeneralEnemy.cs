@@ -3,6 +3,7 @@ using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
 using Manoir.Platform.Routines;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Hazards;
 
@@ -16,10 +17,11 @@ namespace Manoir.Game.Hazards;
 public sealed class GeneralEnemy : Behaviour
 {
     public bool actif;
+    /// <summary>Despite its name a period: the seconds between two copies.</summary>
     public float frequence;
     public Template? templateObject;
-    public float originX;
-    public float originY;
+    [RoomLocal(RoomAxis.X)] public float originX;
+    [RoomLocal(RoomAxis.Y)] public float originY;
     public float sizeX;
     public float sizeY;
     public SoundClip? songToPlay;
@@ -29,14 +31,7 @@ public sealed class GeneralEnemy : Behaviour
 
     private Transform? _room;
 
-    // Inside a room the origin is given in the room's coordinates.
-    protected override void OnCreate()
-    {
-        if (Flow.Room.Of(SceneObject) is not { } room) return;
-        _room = room.Transform;
-        var world = room.ToWorld(new Vector2(originX, originY));
-        (originX, originY) = (world.X, world.Y);
-    }
+    protected override void OnCreate() => _room = House.Room.Of(SceneObject)?.Transform;
 
     protected override void OnFrame()
     {

@@ -8,7 +8,9 @@ namespace Manoir.Game.Hazards;
 
 /// <summary>
 /// A falling-spike trap on a trigger area: from the hero's entry until he leaves, a spike drops
-/// every 0.5 to 1.5 seconds from the ceiling line (world y −11) at the hero's x minus <see cref="offSet"/>.
+/// every 0.5 to 1.5 seconds from its room's ceiling (outside a room: world y −11) at the hero's x
+/// minus <see cref="offSet"/>, falling until it is <see cref="SpikeTranslation.FallBelowRoom"/>
+/// under the room.
 /// </summary>
 public sealed class SpikeSpawner : Behaviour
 {
@@ -19,6 +21,7 @@ public sealed class SpikeSpawner : Behaviour
     public float interval;
     public Template? templateObject;
     public bool actif = true;
+    /// <summary>A shift: how far west of the hero each spike drops.</summary>
     public float offSet;
 
     private readonly List<Routine> _drops = new();
@@ -44,11 +47,9 @@ public sealed class SpikeSpawner : Behaviour
     {
         while (true)
         {
-            Log.Debug("Spike");
             if (!actif) yield break;
             interval = Random.Range(MinInterval, MaxInterval);
             yield return Wait.Seconds(interval);
-            Log.Debug("Spike2");
             var hero = Find("hero");
             if (hero == null) yield break;
             if (templateObject == null)
@@ -59,10 +60,13 @@ public sealed class SpikeSpawner : Behaviour
             // A hero put back at a respawn point this frame has left, but the exit is only
             // reported after the next step: no spike is aimed at the respawn point meanwhile.
             if (!StillInside(entered)) continue;
-            var spike = CopyPooled(templateObject, new Vector3(hero.Transform.Position.X - offSet, DropHeight, 0f), Quaternion.Identity);
+            var room = House.Room.Of(SceneObject);
+            var spike = CopyPooled(templateObject, new Vector3(hero.Transform.Position.X - offSet, room?.Ceiling ?? DropHeight, 0f), Quaternion.Identity);
             spike.Transform.LocalScale = new Vector3(2f, 2f, 0f);
             var fall = spike.GetComponent<SpikeTranslation>();
-            if (fall != null) fall.Enabled = true;
+            if (fall == null) continue;
+            if (room != null) fall.bottom = room.Bottom - SpikeTranslation.FallBelowRoom;
+            fall.Enabled = true;
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class TortureSpike : Behaviour
     public bool reverseX;
     public float limitLeft;
     public float limitRight;
+    /// <summary>A delay here: the seconds before the sled first sets off (other behaviours' "offset" is a duration or a shift).</summary>
     public float offset;
     private float pause;
     private bool oneTime = true;

@@ -54,7 +54,11 @@ public sealed class PlayerControl : Behaviour
         var check = Flat(groundCheck.Transform.Position);
         grounded = physics.LineCast(from, check, _groundMask, out _);
         groundedCircle = physics.OverlapCircle(check, groundCircleRadius, _groundMask) != null;
-        if ((Input.GetButtonDown("Jump") || mJump) && (grounded || groundedCircle)) jump = true;
+        // A press that is a menu's (Space or the gamepad's A on Continue) is no jump once play resumes;
+        // one while the game merely stands still (no panel up) still is.
+        var menus = Game.Shared<Shell.MenuStack>();
+        var forPlay = menus.Top == null && menus.Free(Time.FrameCount);
+        if (((forPlay && Input.GetButtonDown("Jump")) || mJump) && (grounded || groundedCircle)) jump = true;
     }
 
     protected override void OnPhysicsStep()

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Shell;
 
@@ -18,9 +20,6 @@ public sealed class HouseLighting : Behaviour
     public float undergroundAmount = 0.82f;
     public Color undergroundColor = new(0.01f, 0.02f, 0.06f);
 
-    /// <summary>A camera below this height (world units) looks at a room below ground.</summary>
-    public float undergroundBelow = -11f;
-
     /// <summary>Seconds a change of room takes to reach its darkness.</summary>
     public float changeSeconds = 0.3f;
 
@@ -37,16 +36,20 @@ public sealed class HouseLighting : Behaviour
         darkness ??= GetComponent<Darkness>();
         _ending = GetComponent<Performances>();
         if (darkness == null) return;
-        Underground = Transform.Position.Y < undergroundBelow;
+        Underground = FramesBelowGround();
         darkness.amount = Underground ? undergroundAmount : indoorAmount;
         darkness.color = Underground ? undergroundColor : indoorColor;
     }
+
+    // The room the camera frames says whether it lies below ground; between rooms nothing is.
+    private bool FramesBelowGround() =>
+        Room.Framed(Scene!, new Vector2(Transform.Position.X, Transform.Position.Y)) is { belowGround: true };
 
     protected override void OnLateFrame()
     {
         if (darkness == null) return;
         var ended = _ending?.EndOfTheGame == true;
-        Underground = !ended && Transform.Position.Y < undergroundBelow;
+        Underground = !ended && FramesBelowGround();
         var target = ended ? 0f : Underground ? undergroundAmount : indoorAmount;
         var seconds = ended ? endingSeconds : changeSeconds;
         var step = Time.UnscaledDeltaTime / MathF.Max(seconds, 1e-3f);

@@ -8,8 +8,10 @@ namespace Manoir.Game.Shell;
 /// Shows the loading screen and its progress bar while the house loads in the background, then
 /// switches to it. The title stays up at least <see cref="minimumSeconds"/> with the bar filling
 /// over that time (never ahead of the load), and fades to black over <see cref="fadeSeconds"/>
-/// before the house comes in. A house that cannot be loaded leaves the player on this screen
-/// with the error (file, line, what) in <see cref="errorText"/>.
+/// before the house comes in. When the run has a title (<see cref="Session.Title"/>) the loading
+/// screen then becomes it: the bar and its text make way for <see cref="title"/>'s menu, and the
+/// house comes in only once the player has chosen. A house that cannot be loaded leaves the
+/// player on this screen with the error (file, line, what) in <see cref="errorText"/>.
 /// </summary>
 public sealed class LoadingScreenControl : Behaviour
 {
@@ -33,6 +35,9 @@ public sealed class LoadingScreenControl : Behaviour
     public UiImage? fade;
 
     public float fadeSeconds = 0.35f;
+
+    /// <summary>The title's menu, shown when the house is ready in a run that has a title.</summary>
+    public TitleMenu? title;
 
     private float _shown;
 
@@ -64,6 +69,13 @@ public sealed class LoadingScreenControl : Behaviour
             if (ready && timeShare >= 1f)
             {
                 Show(1f);
+                if (title != null && Game.Shared<Session>().Title)
+                {
+                    slider?.SceneObject.SetActive(false);
+                    loadingText?.SetActive(false);
+                    title.SceneObject.SetActive(true);
+                    while (!title.Chosen) yield return Wait.NextFrame;
+                }
                 for (var t = 0f; fade != null && t < fadeSeconds; t += Time.UnscaledDeltaTime)
                 {
                     fade.color = fade.color.WithAlpha(t / fadeSeconds);

@@ -24,8 +24,8 @@ public sealed class RateItButtons : Behaviour
 
     public void NoButton()
     {
-        Time.TimeScale = 1f;
         Find(PanelName)?.SetActive(false);
+        TimeHolds.Of(this).Release(this, TimeHolds.RateIt);
         Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
     }
 
@@ -43,8 +43,8 @@ public sealed class RateItButtons : Behaviour
 
     public void ContinueButton()
     {
-        Time.TimeScale = 1f;
         Find(PanelName)?.SetActive(false);
+        TimeHolds.Of(this).Release(this, TimeHolds.RateIt);
     }
 
     // The panel's own parts first: the house has other objects of these names (the pause menu's continue button).

@@ -24,7 +24,7 @@ public sealed class RateItTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player" || Prefs.HasKey(AnsweredKey)) return;
-        Time.TimeScale = 0f;
+        Flow.TimeHolds.Of(this).Hold(this, Flow.TimeHolds.RateIt);
         RateIT?.SetActive(true);
         if (OtherTrigger != null) Remove(OtherTrigger);
         if (OtherTrigger2 != null) Remove(OtherTrigger2);

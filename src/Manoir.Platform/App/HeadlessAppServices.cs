@@ -23,6 +23,9 @@ public sealed class HeadlessAppServices : IAppServices
     public int ScreenHeight { get; set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Always true unless a test takes the focus away.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Links that would have been opened, in order.</summary>
     public IReadOnlyList<string> OpenedLinks => _opened;
 

@@ -27,6 +27,9 @@ public interface IAppServices
     /// <summary>True once <see cref="Quit"/> was called.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Whether the window has the keyboard's focus; where there is no window this stays true.</summary>
+    bool HasFocus => true;
+
     /// <summary>The window fills the screen; where there is no window this stays false.</summary>
     bool Fullscreen { get => false; set { } }
 }

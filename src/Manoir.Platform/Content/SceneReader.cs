@@ -51,6 +51,20 @@ internal sealed class SceneReader
     /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
     public List<SceneObject> ReadSceneText(string yaml, string name) => ReadSceneBody(ParseMapping(yaml, name), name);
 
+    /// <summary>
+    /// Reads the top-level objects of one scene file (an included part of a running scene: a room)
+    /// whose references may also name objects of <paramref name="others"/>, the rest of the scene.
+    /// </summary>
+    public List<SceneObject> ReadScenePart(string path, IEnumerable<SceneObject> others)
+    {
+        var root = LoadMapping(path);
+        CheckKeys(root, path, null, "scene", "objects");
+        var roots = new List<SceneObject>();
+        if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, null, roots);
+        ResolveReferences(roots.Concat(others).ToList(), null);
+        return roots;
+    }
+
     /// <summary>Reads a template file: one object tree under "object".</summary>
     public SceneObject ReadTemplate(string path)
     {

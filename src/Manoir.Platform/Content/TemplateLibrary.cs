@@ -44,6 +44,20 @@ public sealed class TemplateLibrary
         }
     }
 
+    /// <summary>
+    /// Reads a template's file again into the template already handed out (a level designer saved
+    /// it while the game runs); a template not read yet is left to be read when first asked for.
+    /// A bad file throws its <see cref="ContentException"/> and the template stays as it was.
+    /// </summary>
+    public void Reread(string name)
+    {
+        lock (_lock)
+        {
+            if (!_templates.TryGetValue(name, out var template) || template.Root == null) return;
+            template.Root = new SceneReader(_context).ReadTemplate($"templates/{name}.yaml");
+        }
+    }
+
     /// <summary>True when a template file of that name exists or one was added.</summary>
     public bool Exists(string name)
     {

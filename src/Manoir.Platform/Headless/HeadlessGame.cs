@@ -58,10 +58,8 @@ public sealed class HeadlessGame : IDisposable
     public ScriptedInputDevice UseScript(InputScript script)
     {
         _script = new ScriptedInputDevice(script,
-            () => new System.Numerics.Vector2(Game.App.ScreenWidth, Game.App.ScreenHeight), firstFrame: Game.FrameCount)
-        {
-            Locate = name => Game.Scene?.Find(name) is { } o ? new System.Numerics.Vector2(o.Transform.Position.X, o.Transform.Position.Y) : null,
-        };
+            () => new System.Numerics.Vector2(Game.App.ScreenWidth, Game.App.ScreenHeight), firstFrame: Game.FrameCount);
+        ScriptLinks.Attach(_script, () => Game.Scene);
         Game.InputDevice = _script;
         return _script;
     }

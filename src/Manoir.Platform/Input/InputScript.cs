@@ -9,8 +9,11 @@ namespace Manoir.Platform.Input;
 /// touch ID X Y, untouch ID; stick X Y (the gamepad's left stick, -1 to 1, y up); quit.
 /// A sequential script writes "+N VERB ARGS" instead: N frames after the line before it ran.
 /// Only a sequential script may wait on the game ("+N until OBJECT.x &gt;= V", also &lt;, &lt;=, &gt;
-/// and .y), wait for the script's clock to come round ("+N sync PERIOD [PHASE]": the next frame
-/// whose number from the script's first frame is PHASE modulo PERIOD) and include other sequential
+/// and .y, in world coordinates; "... in view" compares in the coordinates of the room the view
+/// frames, "... in ROOM" in those of the named room), wait for a hazard's cycle to come round
+/// ("+N sync OBJECT FRAME [OBJECT FRAME ...]": the next frame at which each named object's cycle is
+/// FRAME frames in), wait for the script's clock ("+N sync PERIOD [PHASE]": the next frame whose
+/// number from the script's first frame is PHASE modulo PERIOD) and include other sequential
 /// scripts ("include FILE", next to the including file).
 /// Comments that start with "#@" are kept as marks, for the tools that check a run.
 /// </summary>
@@ -188,38 +191,79 @@ public sealed class InputScript
                 return new InputCommand(frame, InputVerb.Stick, X: ParseStick(parts[2], "x"), Y: ParseStick(parts[3], "y"), Line: line, Source: source);
             case "until":
                 if (!relative) throw Fail("'until' needs a +N frame: it waits from the line before it");
-                if (parts.Length != 5 && !(parts.Length == 7 && parts[5] == "within"))
-                    throw Fail("'until' takes OBJECT.x or OBJECT.y, a comparison and a number, and may end with 'within FRAMES'");
-                var dot = parts[2].LastIndexOf('.');
-                var axisName = dot > 0 ? parts[2][(dot + 1)..] : "";
-                if (axisName is not ("x" or "y")) throw Fail($"'{parts[2]}' is not OBJECT.x or OBJECT.y");
-                var op = parts[3] switch
-                {
-                    "<" => InputComparison.Less,
-                    "<=" => InputComparison.LessOrEqual,
-                    ">" => InputComparison.Greater,
-                    ">=" => InputComparison.GreaterOrEqual,
-                    _ => throw Fail($"'{parts[3]}' is not a comparison (<, <=, >, >=)"),
-                };
-                var within = parts.Length == 7
-                    ? (int.TryParse(parts[6], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0 ? w : throw Fail($"'{parts[6]}' is not a number of frames"))
-                    : InputCommand.DefaultWait;
-                return new InputCommand(frame, InputVerb.Until, Name: parts[2][..dot], Value: ParseFloat(parts[4], "position"),
-                    Id: within, Line: line, Source: source, Axis: axisName[0], Comparison: op);
+                return ParseUntil(parts, frame, source, line);
             case "sync":
                 if (!relative) throw Fail("'sync' needs a +N frame: it waits from the line before it");
-                if (parts.Length is not (3 or 4)) throw Fail("'sync' takes a period in frames and may give a phase");
-                var period = int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var pf) && pf > 0
-                    ? pf : throw Fail($"'{parts[2]}' is not a period (a whole number of frames from 1)");
-                var phase = parts.Length == 4
-                    ? (int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var ph) && ph < period ? ph : throw Fail($"'{parts[3]}' is not a phase (0 to {period - 1})"))
-                    : 0;
-                return new InputCommand(frame, InputVerb.Sync, Id: period, Value: phase, Line: line, Source: source);
+                return ParseSync(parts, frame, source, line);
             default:
                 throw Fail($"'{parts[1]}' is not a verb (hold, release, press, axis, stick, pointer-down, pointer-move, pointer-up, touch, untouch, quit, until, sync)");
         }
     }
+    // "+N until OBJECT.x OP V [in view|in ROOM] [within FRAMES]"
+    private static InputCommand ParseUntil(string[] parts, long frame, string source, int line)
+    {
+        InputScriptException Fail(string why) => new($"{source}:{line}: {why}");
+        const string Usage = "'until' takes OBJECT.x or OBJECT.y, a comparison and a number, then may say 'in view' or 'in ROOM' and end with 'within FRAMES'";
+        if (parts.Length < 5) throw Fail(Usage);
+        var dot = parts[2].LastIndexOf('.');
+        var axisName = dot > 0 ? parts[2][(dot + 1)..] : "";
+        if (axisName is not ("x" or "y")) throw Fail($"'{parts[2]}' is not OBJECT.x or OBJECT.y");
+        var op = parts[3] switch
+        {
+            "<" => InputComparison.Less,
+            "<=" => InputComparison.LessOrEqual,
+            ">" => InputComparison.Greater,
+            ">=" => InputComparison.GreaterOrEqual,
+            _ => throw Fail($"'{parts[3]}' is not a comparison (<, <=, >, >=)"),
+        };
+        if (!float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw Fail($"'{parts[4]}' is not a number (position)");
+        var at = 5;
+        string? frameName = null;
+        if (at + 1 < parts.Length && parts[at] == "in")
+        {
+            frameName = parts[at + 1] == InputCommand.ViewFrame ? "" : parts[at + 1];
+            at += 2;
+        }
+        var within = InputCommand.DefaultWait;
+        if (at + 1 < parts.Length && parts[at] == "within")
+        {
+            within = int.TryParse(parts[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0 ? w : throw Fail($"'{parts[at + 1]}' is not a number of frames");
+            at += 2;
+        }
+        if (at != parts.Length) throw Fail(Usage);
+        return new InputCommand(frame, InputVerb.Until, Name: parts[2][..dot], Value: value,
+            Id: within, Line: line, Source: source, Axis: axisName[0], Comparison: op, In: frameName);
+    }
+
+    // "+N sync PERIOD [PHASE]" on the script's clock, or "+N sync OBJECT PHASE [OBJECT PHASE ...]" on hazards' own cycles.
+    private static InputCommand ParseSync(string[] parts, long frame, string source, int line)
+    {
+        InputScriptException Fail(string why) => new($"{source}:{line}: {why}");
+        if (parts.Length < 3) throw Fail("'sync' takes a period in frames and may give a phase, or objects with cycles each followed by a phase");
+        if (int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var period))
+        {
+            if (parts.Length is not (3 or 4)) throw Fail("'sync' takes a period in frames and may give a phase");
+            if (period <= 0) throw Fail($"'{parts[2]}' is not a period (a whole number of frames from 1)");
+            var phase = parts.Length == 4
+                ? (int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var ph) && ph < period ? ph : throw Fail($"'{parts[3]}' is not a phase (0 to {period - 1})"))
+                : 0;
+            return new InputCommand(frame, InputVerb.Sync, Id: period, Value: phase, Line: line, Source: source);
+        }
+        if (parts.Length % 2 != 0) throw Fail("'sync' on cycles takes pairs: an object and the frame of its cycle to meet");
+        var cycles = new List<CyclePoint>();
+        for (var i = 2; i < parts.Length; i += 2)
+        {
+            if (!int.TryParse(parts[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
+                throw Fail($"'{parts[i + 1]}' is not a frame of {parts[i]}'s cycle (a whole number from 0)");
+            cycles.Add(new CyclePoint(parts[i], at));
+        }
+        return new InputCommand(frame, InputVerb.Sync, Line: line, Source: source, Cycles: cycles);
+    }
 }
+
+/// <summary>A point a "sync" line waits for: the object whose cycle it is and the frame of that cycle.</summary>
+public readonly record struct CyclePoint(string Path, int Frame);
 
 /// <summary>What an input script line does.</summary>
 public enum InputVerb
@@ -239,8 +283,10 @@ public readonly record struct InputMark(string Text, string Source, int Line, in
 /// <summary>
 /// One line of an input script. <see cref="Frame"/> is a frame number, or in a sequential script
 /// the delay after the line before. An "until" line keeps the object in <see cref="Name"/>, the
-/// axis, the comparison, the number in <see cref="Value"/> and how long it may wait in <see cref="Id"/>;
-/// a "sync" line its period in <see cref="Id"/> and its phase in <see cref="Value"/>.
+/// axis, the comparison, the number in <see cref="Value"/>, the frame it compares in (<see cref="In"/>:
+/// null the world, "" the room the view frames, else a room's name) and how long it may wait in
+/// <see cref="Id"/>; a "sync" line the cycles it meets (<see cref="Cycles"/>) or, on the script's
+/// clock, its period in <see cref="Id"/> and its phase in <see cref="Value"/>.
 /// </summary>
 public readonly record struct InputCommand(
     long Frame,
@@ -254,10 +300,15 @@ public readonly record struct InputCommand(
     int Line = 0,
     string? Source = null,
     char Axis = 'x',
-    InputComparison Comparison = InputComparison.GreaterOrEqual)
+    InputComparison Comparison = InputComparison.GreaterOrEqual,
+    string? In = null,
+    IReadOnlyList<CyclePoint>? Cycles = null)
 {
     /// <summary>How many frames an "until" waits before the run fails: 30 seconds.</summary>
     public const int DefaultWait = 1800;
+
+    /// <summary>What "until ... in view" says: the coordinates of the room the view frames.</summary>
+    public const string ViewFrame = "view";
 
     /// <summary>Whether an "until" line's condition holds for a position.</summary>
     public bool Holds(System.Numerics.Vector2 position)
@@ -273,9 +324,13 @@ public readonly record struct InputCommand(
     }
 
     /// <summary>The line as the script says it, for messages.</summary>
-    public string Describe() => Verb == InputVerb.Until
-        ? $"{Name}.{Axis} {Comparison switch { InputComparison.Less => "<", InputComparison.LessOrEqual => "<=", InputComparison.Greater => ">", _ => ">=" }} {Value.ToString(CultureInfo.InvariantCulture)}"
-        : Verb.ToString().ToLowerInvariant();
+    public string Describe() => Verb switch
+    {
+        InputVerb.Until => $"{Name}.{Axis} {Comparison switch { InputComparison.Less => "<", InputComparison.LessOrEqual => "<=", InputComparison.Greater => ">", _ => ">=" }} {Value.ToString(CultureInfo.InvariantCulture)}"
+            + (In == null ? "" : $" in {(In.Length == 0 ? ViewFrame : In)}"),
+        InputVerb.Sync when Cycles != null => "sync " + string.Join(" ", Cycles.Select(c => $"{c.Path} {c.Frame}")),
+        _ => Verb.ToString().ToLowerInvariant(),
+    };
 }
 
 /// <summary>A bad input script; the message names the file and line.</summary>

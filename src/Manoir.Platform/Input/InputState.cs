@@ -97,6 +97,13 @@ public sealed class InputState
         return _smoothed.TryGetValue(name, out var v) ? v : 0f;
     }
 
+    /// <summary>True when any key (a keyboard key, a mouse or gamepad button) went down in this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (var k = 0; k < _now.Held.Length; k++) if (_now.Held[k] && !_before[k]) return true;
+        return false;
+    }
+
     /// <summary>True when any key is held.</summary>
     public bool AnyKey()
     {

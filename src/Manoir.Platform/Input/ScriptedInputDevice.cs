@@ -42,6 +42,21 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// </summary>
     public Func<string, Vector2?>? Locate { get; set; }
 
+    /// <summary>
+    /// The world position of the origin an "until ... in" line compares in: given "", the room the
+    /// view frames; given a name, that room (null: there is none); the host sets it.
+    /// </summary>
+    public Func<string, Vector2?>? FrameOrigin { get; set; }
+
+    /// <summary>How long the named object's cycle is and how far into it the game is, in frames (null: no such cycle), for "sync OBJECT FRAME" lines.</summary>
+    public Func<string, (int Period, int Frame)?>? CycleAt { get; set; }
+
+    /// <summary>Told of each command as it runs (tools that rewrite scripts watch the run).</summary>
+    public Action<InputCommand>? Ran { get; set; }
+
+    /// <summary>Told of a wait each frame it does not hold yet.</summary>
+    public Action<InputCommand>? Waiting { get; set; }
+
     /// <summary>Why the script stopped short (an "until" that never held), or null.</summary>
     public string? Failure { get; private set; }
 
@@ -77,9 +92,15 @@ public sealed class ScriptedInputDevice : IInputDevice
             var c = commands[_next];
             var due = _script.IsSequential ? _lastRun + c.Frame : _firstFrame + c.Frame;
             if (frame < due) break;
-            if (c.Verb == InputVerb.Sync && (frame - _firstFrame) % c.Id != (long)c.Value) break;
+            if (c.Verb == InputVerb.Sync && !SyncHolds(c, frame))
+            {
+                Waiting?.Invoke(c);
+                if (Failure != null) _next = commands.Count;
+                break;
+            }
             if (c.Verb == InputVerb.Until && !ConditionHolds(c))
             {
+                Waiting?.Invoke(c);
                 if (frame - due >= c.Id)
                 {
                     Failure = $"{c.Source}:{c.Line}: '{c.Describe()}' did not hold within {c.Id} frames";
@@ -88,6 +109,7 @@ public sealed class ScriptedInputDevice : IInputDevice
                 break;
             }
             Apply(commands[_next], size);
+            Ran?.Invoke(c);
             _lastRun = frame;
             _next++;
         }
@@ -103,7 +125,32 @@ public sealed class ScriptedInputDevice : IInputDevice
         if (_stick is { } stick) raw.Stick = stick;
     }
 
-    private bool ConditionHolds(InputCommand c) => Locate?.Invoke(c.Name!) is { } at && c.Holds(at);
+    private bool ConditionHolds(InputCommand c)
+    {
+        if (Locate?.Invoke(c.Name!) is not { } at) return false;
+        if (c.In == null) return c.Holds(at);
+        return FrameOrigin?.Invoke(c.In) is { } origin && c.Holds(at - origin);
+    }
+
+    private bool SyncHolds(InputCommand c, long frame)
+    {
+        if (c.Cycles == null) return (frame - _firstFrame) % c.Id == (long)c.Value;
+        foreach (var point in c.Cycles)
+        {
+            if (CycleAt?.Invoke(point.Path) is not { } cycle)
+            {
+                Failure = $"{c.Source}:{c.Line}: '{point.Path}' is not an object with a cycle";
+                return false;
+            }
+            if (point.Frame >= cycle.Period)
+            {
+                Failure = $"{c.Source}:{c.Line}: {point.Path}'s cycle is {cycle.Period} frames long: frame {point.Frame} never comes";
+                return false;
+            }
+            if (cycle.Frame != point.Frame) return false;
+        }
+        return true;
+    }
 
     private void Apply(InputCommand c, Vector2 size)
     {

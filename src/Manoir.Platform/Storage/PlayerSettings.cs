@@ -17,6 +17,9 @@ public sealed class PlayerSettings
 
     public TouchButtonsMode TouchButtons { get; set; } = TouchButtonsMode.Auto;
 
+    /// <summary>Whether the window losing the focus opens the pause menu.</summary>
+    public bool PauseWhenUnfocused { get; set; } = true;
+
     /// <summary>The window's place and size when it was last closed (windowed), or null.</summary>
     public WindowPlacement? Window { get; set; }
 

@@ -61,6 +61,7 @@ public static class PlayerSettingsFile
             w.WriteNumber("effectsVolume", s.EffectsVolume);
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteString("touchButtons", s.TouchButtons.ToString().ToLowerInvariant());
+            w.WriteBoolean("pauseWhenUnfocused", s.PauseWhenUnfocused);
             if (s.Window is { } p)
             {
                 w.WriteStartObject("window");
@@ -87,14 +88,8 @@ public static class PlayerSettingsFile
             {
                 case "musicVolume": s.MusicVolume = Volume(p.Value, p.Name); break;
                 case "effectsVolume": s.EffectsVolume = Volume(p.Value, p.Name); break;
-                case "fullscreen":
-                    s.Fullscreen = p.Value.ValueKind switch
-                    {
-                        JsonValueKind.True => true,
-                        JsonValueKind.False => false,
-                        _ => throw new FormatException("fullscreen must be true or false"),
-                    };
-                    break;
+                case "fullscreen": s.Fullscreen = Flag(p.Value, p.Name); break;
+                case "pauseWhenUnfocused": s.PauseWhenUnfocused = Flag(p.Value, p.Name); break;
                 case "touchButtons":
                     s.TouchButtons = p.Value.ValueKind == JsonValueKind.String && Enum.TryParse<TouchButtonsMode>(p.Value.GetString(), ignoreCase: true, out var mode)
                         && Enum.IsDefined(mode) && !int.TryParse(p.Value.GetString(), out _)
@@ -106,6 +101,13 @@ public static class PlayerSettingsFile
         }
         return s;
     }
+
+    private static bool Flag(JsonElement e, string name) => e.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"{name} must be true or false"),
+    };
 
     private static float Volume(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && v >= 0f && v <= 1f

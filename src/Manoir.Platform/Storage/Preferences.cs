@@ -69,7 +69,7 @@ public sealed class Preferences
 
     private void Load(string path)
     {
-        RemoveLeftoverTemps(path);
+        AtomicFile.RemoveLeftoverTemps(path);
         var kind = FileKinds.Of(path);
         if (kind == FileKind.Missing) return;
         if (kind != FileKind.Regular)
@@ -103,55 +103,17 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Temporary files of writes that never finished (the game was killed): those of processes no longer running go.</summary>
-    private static void RemoveLeftoverTemps(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder == null || !Directory.Exists(folder)) return;
-        var prefix = Path.GetFileName(path) + ".tmp-";
-        try
-        {
-            foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*"))
-            {
-                if (!int.TryParse(Path.GetFileName(temp)[prefix.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) continue;
-                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
-                if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
     private void SetAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
-        try
+        var target = AtomicFile.SetAside(path, out var failure);
+        if (target != null)
         {
-            File.Move(path, target);
             SetAsidePath = target;
             _log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {target} and the game starts with empty preferences.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); the game starts with empty preferences and will not overwrite it.");
-            _readOnly = true;
-        }
+        _log.Warning($"The preferences file {path} could not be read ({reason}) nor moved aside ({failure}); the game starts with empty preferences and will not overwrite it.");
+        _readOnly = true;
     }
 
     private bool _readOnly;
@@ -164,34 +126,28 @@ public sealed class Preferences
             _log.WarningOnce("prefs-write", $"The preferences file {FilePath} is left alone: {FileKinds.Describe(FilePath)}; changes are kept for this run only.");
             return;
         }
-        var temp = $"{FilePath}.tmp-{Environment.ProcessId}";
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-                    {
-                        switch (_values[key])
-                        {
-                            case int i: writer.WriteNumber(key, i); break;
-                            case string s: writer.WriteString(key, s); break;
-                        }
-                    }
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, WriteJson);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.WarningOnce("prefs-write", $"The preferences file {FilePath} could not be written ({e.Message}); changes are kept for this run only.");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
+        {
+            switch (_values[key])
+            {
+                case int i: writer.WriteNumber(key, i); break;
+                case string s: writer.WriteString(key, s); break;
+            }
+        }
+        writer.WriteEndObject();
     }
 }

@@ -34,6 +34,9 @@ public sealed class UiButton : Component
     /// <summary>True while a pointer that went down on it is held.</summary>
     public bool Held { get; internal set; }
 
+    /// <summary>True while the keyboard's or the gamepad's focus is on the button: it is lit and framed.</summary>
+    public bool Focused { get; set; }
+
     /// <summary>Presses the button as a pointer would (does nothing while not interactable).</summary>
     public void Press()
     {
@@ -57,7 +60,7 @@ public sealed class UiButton : Component
     }
 
     /// <summary>The tint for the button's image now.</summary>
-    internal Color StateColor => !interactable ? disabledColor : Held ? pressedColor : Hovered ? highlightedColor : normalColor;
+    internal Color StateColor => !interactable ? disabledColor : Held ? pressedColor : Hovered || Focused ? highlightedColor : normalColor;
 
     protected internal override void OnCreated() => _calls = Resolve();
 
@@ -65,6 +68,7 @@ public sealed class UiButton : Component
     {
         Hovered = false;
         Held = false;
+        Focused = false;
     }
 
     /// <summary>Finds each call's method once: only public methods without parameters on registered component types.</summary>

@@ -72,7 +72,26 @@ public sealed class UiLayer
                 g.Tint = button is { IsLive: true } && g is not UiText ? button.StateColor : Maths.Color.White;
                 g.Draw(pass, target, scale);
             }
+            if (button is { IsLive: true, Focused: true } || e.SceneObject.GetComponent<UiSlider>() is { IsLive: true, Focused: true })
+                DrawFocusFrame(pass, target, scale);
         }
+    }
+
+    /// <summary>The colour of the frame around the element that has the keyboard's or the gamepad's focus.</summary>
+    public static readonly Maths.Color FocusColor = new(1f, 0.84f, 0.25f);
+
+    /// <summary>Pixels (at the reference resolution) between an element and its focus frame, and the frame's width.</summary>
+    public const float FocusGap = 3f, FocusWidth = 4f;
+
+    private static void DrawFocusFrame(DrawPass pass, Rect r, float scale)
+    {
+        var gap = MathF.Round(FocusGap * scale);
+        var w = MathF.Max(2f, MathF.Round(FocusWidth * scale));
+        var outer = new Rect(r.X - gap - w, r.Y - gap - w, r.Width + 2 * (gap + w), r.Height + 2 * (gap + w));
+        pass.FillRect(new Rect(outer.X, outer.Y, outer.Width, w), FocusColor);
+        pass.FillRect(new Rect(outer.X, outer.YMax - w, outer.Width, w), FocusColor);
+        pass.FillRect(new Rect(outer.X, outer.Y + w, w, outer.Height - 2 * w), FocusColor);
+        pass.FillRect(new Rect(outer.XMax - w, outer.Y + w, w, outer.Height - 2 * w), FocusColor);
     }
 
     private static bool TakesPointers(SceneObject o)

@@ -19,6 +19,9 @@ public sealed class UiSlider : UiGraphic
 
     public Color fillColor = new(0.82f, 0.6f, 0.2f);
 
+    /// <summary>True while the keyboard's or the gamepad's focus is on the slider: it is framed, and left and right move it.</summary>
+    public bool Focused { get; set; }
+
     public UiSlider() => color = new Color(0.12f, 0.1f, 0.16f);
 
     /// <summary>Raised when the value changes, by code or by a pointer.</summary>

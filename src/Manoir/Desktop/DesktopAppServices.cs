@@ -31,6 +31,15 @@ internal sealed class DesktopAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Whether the window has the focus. A run that replays or records a play frame for frame
+    /// (an input script, --record) reports it always there, so that no focus change outside the
+    /// play (another window, a desktop without a focus) pauses one run and not its replay.
+    /// </summary>
+    public bool HasFocus => !FollowsFocus || Raylib_cs.Raylib.IsWindowFocused();
+
+    public bool FollowsFocus { get; init; } = true;
+
     /// <summary>Borderless fullscreen on the window's monitor; set from the settings, F11 and Alt+Enter.</summary>
     public bool Fullscreen
     {

@@ -38,7 +38,10 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight);
+        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight)
+        {
+            FollowsFocus = options.InputPath == null && options.RecordPath == null,
+        };
         using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
         // Opening the window takes longer than anything else before the first frame: the game
         // (options, preferences, components, the build list) is built and its first scene read on
@@ -87,6 +90,7 @@ public static class DesktopHost
             var inStep = options.InputPath != null || options.RecordPath != null;
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
             var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            GameSetup.BeginSession(game, options);
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
             return (null, null);
@@ -121,13 +125,14 @@ public static class DesktopHost
             if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
-            if (scripted != null) scripted.Locate = StartScene.Locator(game);
+            if (scripted != null) StartScene.LinkScript(scripted, game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
 
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
+            var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
@@ -163,6 +168,8 @@ public static class DesktopHost
                     Console.Out.Flush();
                 }
 
+                watcher?.AfterFrame();
+                if (watcher?.Error is { } problem) WatchError.Draw(problem, WindowSize());
                 foreach (var (shotFrame, path) in shots)
                 {
                     if (shotFrame == frame) SaveScreenshot(path, log);

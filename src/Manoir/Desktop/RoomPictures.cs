@@ -3,6 +3,7 @@ using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;
 using Color = Manoir.Platform.Maths.Color;
+using Manoir.Game.House;
 
 namespace Manoir.Desktop;
 

@@ -5,8 +5,8 @@ namespace Manoir.Desktop;
 
 /// <summary>
 /// Keeps the window's size, position and fullscreen state between runs, in the player's settings:
-/// put back at start unless the command line says otherwise (--window, --fullscreen), written when
-/// the window closes.
+/// put back at start unless the command line says otherwise (--window, --fullscreen, for that run
+/// only), written when the window closes.
 /// </summary>
 internal static class WindowMemory
 {
@@ -22,11 +22,14 @@ internal static class WindowMemory
         if (settings.Fullscreen && !options.Fullscreen) game.App.Fullscreen = true;
     }
 
+    /// <summary>
+    /// Writes the window's place. The fullscreen setting is the player's (the settings panel, F11,
+    /// Alt+Enter keep it as they change it): a run started with --fullscreen leaves it as it was.
+    /// </summary>
     public static void Remember(Platform.Game game)
     {
         var settings = game.Settings.Copy();
-        settings.Fullscreen = game.App.Fullscreen;
-        if (!settings.Fullscreen)
+        if (!game.App.Fullscreen)
         {
             var at = Raylib.GetWindowPosition();
             settings.Window = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -116,9 +116,9 @@ public static class ContentCheck
         if (!game.Scenes.Load("house")) return [];   // its load error is reported above
         game.Scenes.ApplyPending();
         if (game.Scene is not { } scene) return [];
-        if (scene.FindIncludingInactive("Main Camera")?.GetComponent<Game.Shell.Performances>() is { } wings) wings.Enabled = false;
+        if (scene.FindIncludingInactive("Main Camera")?.GetComponent<Game.House.Performances>() is { } wings) wings.Enabled = false;
         foreach (var root in scene.Roots) root.SetActive(true);
         game.Frame(1f / 60f);
-        return Game.Flow.HouseRules.Check(scene);
+        return Game.House.HouseRules.Check(scene);
     }
 }

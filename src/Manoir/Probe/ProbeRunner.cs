@@ -41,9 +41,10 @@ public static class ProbeRunner
         }
         using (game)
         {
+            GameSetup.BeginSession(game, options);
             if (!StartScene.Load(game, options.Scene)) return 1;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
-            if (device != null) device.Locate = StartScene.Locator(game);
+            if (device != null) StartScene.LinkScript(device, game);
             var tracer = new Tracer(game, options.Trace, Console.Out);
             // Without --frames: the script's end and 60 frames more, or 600 frames without a script.
             long? end = options.Frames ?? (script == null ? DefaultFrames : null);

@@ -188,6 +188,60 @@ public sealed class LadderTests
         h.AssertNoErrors();
     }
 
+    // A ladder that starts two over the floor, as the house's shafts have them: x -0.5 .. 0.5, y 2 .. 12.
+    private static readonly string HighLadder = ClimbingRoom.Area("Ladder", 0f, 7f, 1f, 10f, """
+              - type: Echelle
+                speed: 4
+        """);
+
+    [Theory]
+    [InlineData("", false)]                 // steering right only: the jump crosses the column
+    [InlineData("40 hold Up\n", true)]      // steering up as the column comes: taken
+    [InlineData("40 hold Down\n", true)]    // steering down: taken
+    public void A_running_jump_across_a_ladders_column_is_taken_only_when_the_player_steers_up_or_down(string climb, bool taken)
+    {
+        using var h = ClimbingRoom.Load(HighLadder, heroPosition: "[-4, 0.02, -1]");
+        h.UseScript("0 hold Right\n24 press Space\n" + climb);
+        bool crossedAtHeight = false, stopped = false;
+        for (var i = 0; i < 90; i++)
+        {
+            h.Step();
+            var p = h.Object("hero").Transform.Position;
+            if (MathF.Abs(p.X) >= 0.9f || p.Y <= 1.5f) continue;   // the hero's box overlaps the column
+            crossedAtHeight = true;
+            if (h.Body().Velocity.X == 0f) stopped = true;   // the ladder wiped the run while Right is held
+        }
+        Assert.True(crossedAtHeight, "the jump never reached the ladder's column");
+
+        Assert.Equal(taken, stopped);
+        var x = h.Object("hero").Transform.Position.X;
+        if (!taken) Assert.True(x > 2f, $"the jump stopped at x {x}");
+    }
+
+    [Fact]
+    public void A_hero_walking_through_a_ladder_that_reaches_the_floor_passes_it_at_his_speed()
+    {
+        using var h = ClimbingRoom.Load(Ladder, heroPosition: "[-4, 0.02, -1]");
+        h.UseScript("0 hold Right\n");
+        h.Step(90);
+
+        Assert.True(h.Object("hero").Transform.Position.X > 3f, $"the hero got to x {h.Object("hero").Transform.Position.X}");
+        Assert.Equal(1f, h.Body().GravityScale);
+        Assert.False(h.Get<JumpButton>("Jump").echelle, "passing by is not being on the ladder");
+    }
+
+    [Fact]
+    public void A_hero_climbed_down_to_the_floor_walks_off_the_ladders_foot()
+    {
+        using var h = ClimbingRoom.Load(Ladder, heroPosition: "[0, 4, -1]");
+        h.Step(3);
+        h.UseScript("0 hold Down\n60 release Down\n70 hold Left\n");
+        h.Step(150);
+
+        Assert.True(h.Object("hero").Transform.Position.X < -3f, $"the hero got to x {h.Object("hero").Transform.Position.X}");
+        Assert.Equal(1f, h.Body().GravityScale);
+    }
+
     [Fact]
     public void The_default_climbing_speed_is_ten()
     {

@@ -60,13 +60,17 @@ public sealed class ComponentNamesTests
         using var h = Games.Create();
         var registry = h.Game.Registry;
         var game = typeof(GameComponents).Assembly;
-        var classes = game.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsNested).ToList();
-        Assert.True(classes.Count > 100);
-        foreach (var type in classes)
+        // The behaviours as the source declares them, read from the files rather than by the
+        // registry's own filter: "public sealed class NAME : Behaviour" (or ": Behaviour, ...").
+        var declared = Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(Games.ContentRoot)!, "src", "Manoir.Game"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), @"public sealed class (\w+) : Behaviour\b").Select(m => m.Groups[1].Value))
+            .ToList();
+        Assert.True(declared.Count > 100, $"only {declared.Count} behaviours found in the source");
+        foreach (var name in declared)
         {
-            Assert.True(registry.TryGet(type.Name, out var registered), $"{type.Name} is not registered");
-            Assert.Same(type, registered);
-            Assert.IsType(type, registry.Create(type.Name));
+            Assert.True(registry.TryGet(name, out var registered), $"{name} is not registered");
+            Assert.Same(game, registered.Assembly);
+            Assert.IsType(registered, registry.Create(name));
         }
         var ours = new[] { game, typeof(Component).Assembly };
         foreach (var name in registry.Names)

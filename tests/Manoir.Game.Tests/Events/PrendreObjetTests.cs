@@ -1,6 +1,7 @@
 using Manoir.Game.Events;
 using Manoir.Game.Shell;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Events;
 
@@ -167,7 +168,7 @@ public sealed class PrendreObjetTests
         var camera = h.Object("Main Camera");
         Assert.Equal(ends, h.Get<Performances>("Main Camera").EndOfTheGame);
         if (tag == "Joyau") Assert.Equal($"Item :{before + 1}/30", h.Text("Joyaux"));
-        else Assert.Equal("", h.Text("Joyaux"));
+        else Assert.Equal("Item :0/30", h.Text("Joyaux"));            // shown from the start, and only a gem changes it
         if (ends)
         {
             Assert.Equal(new System.Numerics.Vector3(-18, 54, -10), camera.Transform.Position);

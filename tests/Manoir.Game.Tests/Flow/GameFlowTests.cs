@@ -33,8 +33,8 @@ internal static class FlowRoom
             components:
               - type: Pause
                 PauseMenu: Canvas/PauseMenu
-                MsgPause: left over
-                MsgCtn: left over
+                MsgPause: Paused
+                MsgCtn: Go on
               - type: PauseKey
           - name: writer
             components:
@@ -110,14 +110,14 @@ public sealed class MsgTests
 public sealed class PauseTests
 {
     [Fact]
-    public void The_menu_starts_hidden_and_its_texts_start_as_pause_and_continue()
+    public void The_menu_starts_hidden_and_its_texts_start_as_the_scene_gives_them()
     {
         using var h = FlowRoom.Load();
         h.Step();
         var pause = h.Get<Pause>("PauseControl");
         Assert.False(h.Object("PauseMenu").ActiveSelf);
-        Assert.Equal("Pause", pause.MsgPause);
-        Assert.Equal("Continue", pause.MsgCtn);
+        Assert.Equal("Paused", pause.MsgPause);
+        Assert.Equal("Go on", pause.MsgCtn);
     }
 
     [Fact]
@@ -133,14 +133,14 @@ public sealed class PauseTests
         Assert.Equal("Rate the game?", h.Get<UiText>("MsgPause").Text);
         Assert.Equal("Later", h.Get<UiText>("MsgCtn").Text);
         Assert.Equal(0f, h.Game.Time.TimeScale);
-        Assert.Equal("Pause", pause.MsgPause);
-        Assert.Equal("Continue", pause.MsgCtn);
+        Assert.Equal("Paused", pause.MsgPause);
+        Assert.Equal("Go on", pause.MsgCtn);
 
         h.Step(3);
         pause.PauseAppear();
         Assert.True(h.Object("PauseMenu").ActiveSelf);
-        Assert.Equal("Pause", h.Get<UiText>("MsgPause").Text);
-        Assert.Equal("Continue", h.Get<UiText>("MsgCtn").Text);
+        Assert.Equal("Paused", h.Get<UiText>("MsgPause").Text);
+        Assert.Equal("Go on", h.Get<UiText>("MsgCtn").Text);
         Assert.Equal(0f, h.Game.Time.TimeScale);
 
         pause.Continue();
@@ -200,7 +200,7 @@ public sealed class PauserTests
     }
 
     [Fact]
-    public void The_pause_menu_keeps_the_game_paused_p_does_nothing_under_it_and_its_continue_ends_a_p_pause()
+    public void The_pause_menu_keeps_the_game_paused_p_does_nothing_under_it_and_its_continue_leaves_a_p_pause_in_place()
     {
         using var h = FlowRoom.Load(WithPauser);
         var pause = h.Get<Pause>("PauseControl");
@@ -216,17 +216,18 @@ public sealed class PauserTests
         h.Step(2);
         Assert.Equal(1f, h.Game.Time.TimeScale);
 
-        h.UseScript("0 press P\n");                  // paused by P, resumed by the menu's continue
+        h.UseScript("0 press P\n");                  // paused by P: the menu's continue closes the menu only
         h.Step(3);
         Assert.Equal(0f, h.Game.Time.TimeScale);
         pause.PauseAppear();
         pause.Continue();
         h.Step(2);
+        Assert.Equal(0f, h.Game.Time.TimeScale);
+        Assert.True(pauser.Paused);
+        h.UseScript("0 press P\n");                  // and P lets go of its own pause
+        h.Step(3);
         Assert.Equal(1f, h.Game.Time.TimeScale);
         Assert.False(pauser.Paused);
-        h.UseScript("0 press P\n");                  // so the next P pauses again
-        h.Step(3);
-        Assert.Equal(0f, h.Game.Time.TimeScale);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Manoir.Game.House;
 using Manoir.Game.Flow;
 
 namespace Manoir.Game.Tests.Flow;

@@ -1,4 +1,5 @@
 using Manoir.Game.Flow;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Flow;
 
@@ -120,13 +121,15 @@ public sealed class HouseRulesTests
               - type: BoxCollider
                 Size: [1, 1]
         """;
-        // The west room's door is missing, and the east room gets a bad gem, a door in the air and a stray box.
+        // The west room's door is missing, and the east room gets a bad gem, a door in the air (out of
+        // the hero's reach too) and a stray box.
         var problems = Check(Rooms("", extra));
         Assert.Contains(problems, p => p.StartsWith("house: West at (15.5, ", StringComparison.Ordinal) && p.Contains("the opening in the east wall into East has no door on this side"));
         Assert.Contains("house: East at (0, -8.5): the gem East/Stuck lies inside a solid", problems);
         Assert.Contains("house: East at (5, 7): the gem East/High has no surface within 4.7 below it nor a ladder beside it", problems);
         Assert.Contains("house: East at (6, 2): the respawn point of East/Hanging has no ground within 2.5 below", problems);
         Assert.Contains("house: East at (8, -5): Loose lies in a room of the left wing but not under it, so the wing switch leaves it on", problems);
-        Assert.Equal(5, problems.Count);
+        Assert.Contains("house: East: from the respawn point of DoorWest the hero cannot reach Hanging", problems);
+        Assert.True(problems.Count == 6, string.Join("\n", problems));
     }
 }

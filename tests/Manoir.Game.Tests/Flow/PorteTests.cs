@@ -3,6 +3,7 @@ using Manoir.Game.Flow;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Flow;
 
@@ -101,14 +102,17 @@ public sealed class PorteTests
     }
 
     [Theory]
-    [InlineData(5f, 0f, 20f, 1.5f)]    // either coordinate 0: the door's own position, both coordinates
-    [InlineData(0f, 7f, 20f, 1.5f)]
-    [InlineData(0f, 0f, 20f, 1.5f)]
-    [InlineData(5f, 7f, 5f, 7f)]       // both given: the door's values
-    [InlineData(-5f, -7f, -5f, -7f)]
-    public void The_respawn_point_is_the_doors_values_unless_either_is_zero(float rx, float ry, float ex, float ey)
+    [InlineData("", 20f, 1.5f)]                              // none given: the door's own position
+    [InlineData("respawnX: 5", 20f, 1.5f)]                   // only one given: the door's own position too
+    [InlineData("respawnY: 7", 20f, 1.5f)]
+    [InlineData("respawnX: 0\n        respawnY: 7", 0f, 7f)]   // 0 is a point like any other, not "unset"
+    [InlineData("respawnX: 5\n        respawnY: 0", 5f, 0f)]
+    [InlineData("respawnX: 0\n        respawnY: 0", 0f, 0f)]
+    [InlineData("respawnX: 5\n        respawnY: 7", 5f, 7f)]
+    [InlineData("respawnX: -5\n        respawnY: -7", -5f, -7f)]
+    public void The_respawn_point_is_the_doors_values_when_both_are_given(string fields, float ex, float ey)
     {
-        using var h = DoorRoom.Load(FormattableString.Invariant($"        respawnX: {rx}\n        respawnY: {ry}"), out _);
+        using var h = DoorRoom.Load(fields.Length == 0 ? "" : "        " + fields, out _);
         h.HeroTo(20f);
         h.Step(2);
         Assert.Equal(new Vector2(ex, ey), h.Respawn());

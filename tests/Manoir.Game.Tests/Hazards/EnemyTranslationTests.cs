@@ -99,17 +99,24 @@ public sealed class EnemyTranslationTests
         Assert.Equal(Vector3.One, h.Object("walker").Transform.LocalScale);
     }
 
-    [Fact]
-    public void A_patrol_that_sets_off_left_passes_its_left_limit_and_walks_on_to_the_stop_line()
+    [Theory]
+    [InlineData(false, -1f, 1f)]   // setting off left: turns at the left limit first, then at the right
+    [InlineData(true, 1f, -1f)]    // setting off right: the right limit first, then the left
+    public void A_patrol_turns_first_at_the_limit_it_walks_toward_and_keeps_between_its_limits(bool reverseX, float first, float second)
     {
         using var h = HazardScene.Load(HazardScene.Mover("walker", "[0, 0]", "EnemyTranslation",
-            "speed: 6\nreverseX: false\nallerRetourX: true\nlimitLeft: -1\nlimitRight: 1\nstopLeft: -3\nstopRight: 100"));
+            $"speed: 6\nreverseX: {(reverseX ? "true" : "false")}\nallerRetourX: true\nlimitLeft: -1\nlimitRight: 1\nstopLeft: -3\nstopRight: 3"));
         var walker = h.Object("walker");
-        h.Step(20);
-        Assert.Equal(-2f, walker.Transform.Position.X, 4);
-        Assert.False(h.Get<EnemyTranslation>("walker").reverseX);
-        h.Step(11);
-        Assert.True(walker.IsRemoved);
+        var walk = h.Get<EnemyTranslation>("walker");
+        h.Step(10);                                  // 1 unit at 6 a second: exactly at the first limit
+        Assert.Equal(first, walker.Transform.Position.X, 4);
+        Assert.Equal(!reverseX, walk.reverseX);
+        h.Step(20);                                  // back across to exactly the other limit
+        Assert.Equal(second, walker.Transform.Position.X, 4);
+        Assert.Equal(reverseX, walk.reverseX);
+        h.Step(600);
+        Assert.False(walker.IsRemoved, "the patrol reached a stop line");
+        Assert.InRange(walker.Transform.Position.X, -1.1f, 1.1f);   // at most one frame past a limit
     }
 
     [Fact]
@@ -183,5 +190,55 @@ public sealed class EnemyTranslationTests
         h.Step(40);                                  // x 6: through the area and out again
         Assert.Equal(removed, walker.IsRemoved);
         h.AssertNoErrors();
+    }
+
+    // A run: flat from x 4 to 2 at height 2, sloping down to height 0 at x -2, flat on to x -8,
+    // with a step down to height -1 from x -6 on; nothing under x -8 and beyond.
+    private const string Run = """
+          - name: run
+            layer: Ground
+            components:
+              - type: PolygonCollider
+                Points: [[4, 2], [2, 2], [-2, 0], [-2, -3], [4, -3]]
+          - name: floor
+            layer: Ground
+            components:
+              - type: BoxCollider
+                Size: [4, 3]
+                Offset: [-4, -1.5]
+          - name: low
+            layer: Ground
+            components:
+              - type: BoxCollider
+                Size: [2, 1]
+                Offset: [-7, -1.5]
+        """;
+
+    [Theory]
+    // frames at 3 units a second west from x 3.5 (height 2.7), x reached, height of the centre
+    [InlineData(10, 3f, 2.7f)]          // on the flat top
+    [InlineData(60, 0.5f, 1.95f)]       // halfway down the slope (surface 1.25)
+    [InlineData(100, -1.5f, 0.95f)]     // near its foot (surface 0.25)
+    [InlineData(140, -3.5f, 0.7f)]      // on the flat below
+    [InlineData(180, -5.5f, 0.7f)]      // by the step, still on the upper floor
+    [InlineData(210, -7f, -0.3f)]       // down the step
+    [InlineData(260, -9.5f, -0.3f)]     // past the end of all ground: it keeps its height
+    public void A_ground_follower_rides_the_surface_under_it_down_a_slope_and_a_step(int frames, float x, float y)
+    {
+        using var h = HazardScene.Load(HazardScene.Mover("barrel", "[3.5, 2.7]", "EnemyTranslation",
+            $"speed: 3\nfollowGround: true\ngroundHeight: 0.7\n{WideStops}") + Run);
+        h.Step(frames);
+        Assert.Equal(x, h.Pos("barrel").X, 2);
+        Assert.Equal(y, h.Pos("barrel").Y, 2);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_following_the_ground_an_enemy_keeps_its_height_over_a_slope()
+    {
+        using var h = HazardScene.Load(HazardScene.Mover("barrel", "[3.5, 2.7]", "EnemyTranslation",
+            $"speed: 3\ngroundHeight: 0.7\n{WideStops}") + Run);
+        h.Step(140);
+        Assert.Equal(2.7f, h.Pos("barrel").Y, 3);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Manoir.Game.Hazards;
 using Manoir.Platform.Headless;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Hazards;
 

@@ -11,6 +11,9 @@ namespace Manoir.Game.Tests.RoomScripts;
 
 public sealed class CreepyTests
 {
+    // No room here: the lure zone's limit is a world x.
+    private const float Limit = -64.3f;
+
     // The figure stands at x -70 between its limits (-90, -50); its walk zone spans x 20 to 26 and
     // its lure zone x 40 to 46 (far from the hero's start at 0 and from each other).
     private const string Hall = """
@@ -45,6 +48,7 @@ public sealed class CreepyTests
                 IsTrigger: true
                 Size: [6, 3]
               - type: StopCreepy
+                lureLimit: -64.3
           - name: Vase
             tag: Vase
             position: [60, 5]
@@ -97,12 +101,12 @@ public sealed class CreepyTests
         h.Object("Vase").Transform.Position = new Vector3(44f, 1f, 0f);
         h.Step(2);
         Assert.True(go.Enabled);
-        Assert.Equal(StopCreepy.LureLimit, go.limitRight);
+        Assert.Equal(Limit, go.limitRight);
         Assert.Equal(44f, go.Target.X);
 
         // The vase lies right of -64.3: he walks to the limit, faces right (toward the vase) and stares.
         h.Step(80);
-        Assert.Equal(StopCreepy.LureLimit, X(h), 3);
+        Assert.Equal(Limit, X(h), 3);
         Assert.True(anim.GetBool("Curiosity"));
         Assert.False(anim.GetBool("Walk"));
         Assert.Equal(1, Facing.Of(h.Object("MisterCreepy")));   // looking right
@@ -110,7 +114,7 @@ public sealed class CreepyTests
         // The hero lingering in the zone draws him, still no farther right than the limit.
         h.MoveHero(42, frames: 30);
         Assert.Equal(42f, go.Target.X, 1);
-        Assert.Equal(StopCreepy.LureLimit, X(h), 3);
+        Assert.Equal(Limit, X(h), 3);
         h.AssertNoErrors();
     }
 

@@ -9,7 +9,7 @@ namespace Manoir.Game.Tests.RoomScripts;
 
 public sealed class EntranceCatTests
 {
-    // The cat at x 20 with its area (x 17 to 23) on a child; the hero starts at 0.
+    // The cat at x 20 with its area (x 17 to 23) on a child, gone past x -100 (no room: a world x); the hero starts at 0.
     private const string Entree = """
           - name: CatEntree
             position: [20, 0]
@@ -21,6 +21,7 @@ public sealed class EntranceCatTests
               - type: ChatEntree
                 anim: .
                 Miaou: sounds/meow_2.wav
+                goneX: -100
             children:
               - name: area
                 position: [0, 1]

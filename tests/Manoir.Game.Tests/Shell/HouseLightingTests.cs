@@ -4,6 +4,7 @@ using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Shell;
 
@@ -108,10 +109,11 @@ public sealed class HouseLightingTests
     public void Below_ground_the_lights_are_weak_and_outside_the_moon_shines_cold()
     {
         using var h = House();
-        var undergroundBelow = h.Get<HouseLighting>("Main Camera").undergroundBelow;
         var rooms = RoomLights(h);
-        var underground = rooms.Where(r => r.Key.CameraPosition.Y < undergroundBelow).ToList();
-        Assert.Contains(underground, r => r.Key.SceneObject.Name == "Cave");
+        var underground = rooms.Where(r => r.Key.belowGround).ToList();
+        // The rooms below ground are the basement row, the cells whose ceiling is the ground floor's floor.
+        Assert.Equal(["Cave", "Crypte", "EscalierChapelleToLaverie", "Laverie"], underground.Select(r => r.Key.SceneObject.Name).Order());
+        Assert.All(rooms.Keys, r => Assert.Equal(r.Ceiling <= -11f, r.belowGround));
 
         // Down there the hero's own light carries the room: no lamp or fire floods it.
         foreach (var (room, lights) in underground)

@@ -11,6 +11,10 @@ public sealed class LoadingErrorTests
     {
         var loading = File.ReadAllText(Path.Combine(Games.ContentRoot, "scenes", "loading.yaml"));
         using var content = new TempContent(("loading", loading), ("house", "objects:\n  - name: hall\n    colour: red\n"));
+        // The panels the title shares with the house.
+        var panels = Path.Combine(Games.ContentRoot, "scenes", "panels");
+        Directory.CreateDirectory(content.PathOf("scenes/panels"));
+        foreach (var panel in Directory.GetFiles(panels)) File.Copy(panel, Path.Combine(content.PathOf("scenes/panels"), Path.GetFileName(panel)));
         using var h = Games.Create(contentRoot: content.Root);
         Assert.True(h.Game.Scenes.Load(0));
         h.Step(30);

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.App;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Tests.Shell;
 
@@ -58,8 +60,8 @@ public sealed class TargetFrameRateTests
 {
     [Theory]
     [InlineData(null, 60)]
-    [InlineData(144, 60)]   // the scene's value is overwritten at creation
-    public void Vsync_goes_off_and_the_target_is_held_at_60_and_put_back_on_the_next_frame_when_changed_elsewhere(int? target, int expected)
+    [InlineData(144, 144)]   // the scene's value holds
+    public void Vsync_goes_off_and_the_target_is_held_and_put_back_on_the_next_frame_when_changed_elsewhere(int? target, int expected)
     {
         using var h = Games.Create();
         h.LoadYaml($$"""
@@ -142,8 +144,11 @@ public sealed class PerformancesTests
 
     private static HeadlessGame Load(float cameraX, RecordingAudio? audio = null)
     {
+        // The chapel is a room of the right wing, whose west edge (x 36) is the split; the other parts only say their wing.
         var rooms = string.Concat(RightWing.Select(n => (Name: n, Wing: "Right")).Concat(LeftWing.Select(n => (Name: n, Wing: "Left")))
-            .Select(r => $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingMember\n        wing: {r.Wing}\n"));
+            .Select(r => r.Name == "Chapelle"
+                ? $"  - name: {r.Name}\n    position: [52, 0]\n    components:\n      - type: ActivationLog\n      - type: Room\n        wing: {r.Wing}\n"
+                : $"  - name: {r.Name}\n    components:\n      - type: ActivationLog\n      - type: WingMember\n        wing: {r.Wing}\n"));
         var h = Games.Create(audio, extra: r => r.Register<ActivationLog>());
         h.LoadYaml(FormattableString.Invariant($"""
             objects:

@@ -1,3 +1,4 @@
+using Manoir.Game.Flow;
 using Manoir.Game.Shell;
 using Manoir.Platform.Input;
 using Manoir.Platform.UI;

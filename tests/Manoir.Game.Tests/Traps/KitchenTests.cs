@@ -8,7 +8,7 @@ namespace Manoir.Game.Tests.Traps;
 
 public sealed class KitchenTests
 {
-    // A kitchen at the house's place (x -124 to -92): the knife on the thrower's shelf at x -100,
+    // A kitchen at the house's place (x -124 to -92, no room: the knives' span in world x): the knife on the thrower's shelf at x -100,
     // two cauldrons, each with its far collider on the pot and its near one on the steam below
     // "Marmitte1PS"/"Marmitte2PS", and the kitchen's area around it all.
     private static string Kitchen(bool actif = true, float origineOffset = 0f, int offset2 = 0) => $$"""
@@ -20,6 +20,8 @@ public sealed class KitchenTests
               - type: BoxCollider
                 Size: [1, 0.3]
               - type: CouteauTranslation
+                spanLeft: -123
+                spanRight: -92
               - type: DisabledAtStart
                 components: [CouteauTranslation]
           - name: couteauHaut

@@ -56,13 +56,13 @@ public sealed class PressionTests
     {
         using var h = Load();
         var mort = h.Get<Manoir.Game.Flow.Mort>("Hbody");
-        var lives = Games.GetPrivate<int>(mort, "vies");
+        var lives = mort.Lives;
         h.MoveHero(10f, frames: 1);
         RunTo(h, 3.4f);
-        Assert.Equal(lives, Games.GetPrivate<int>(mort, "vies"));
+        Assert.Equal(lives, mort.Lives);
         h.MoveHero(10f, frames: 1);
         RunTo(h, 3.7f);
-        Assert.Equal(lives - 1, Games.GetPrivate<int>(mort, "vies"));
+        Assert.Equal(lives - 1, mort.Lives);
         h.AssertNoErrors();
     }
 

@@ -15,7 +15,7 @@ public sealed class ZombieHandTests
 
     private static bool Shown(HeadlessGame h) => h.Get<SpriteRenderer>("Hand").Enabled;
 
-    private static int Lives(HeadlessGame h) => Games.GetPrivate<int>(h.Get<Manoir.Game.Flow.Mort>("Hbody"), "vies");
+    private static int Lives(HeadlessGame h) => h.Get<Manoir.Game.Flow.Mort>("Hbody").Lives;
 
     [Fact]
     public void The_hand_rises_as_the_hero_comes_over_it_and_sinks_when_he_leaves()

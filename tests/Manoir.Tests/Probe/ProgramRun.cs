@@ -11,6 +11,13 @@ public static class ProgramRun
 
     public static Result Start(IDictionary<string, string>? environment, params string[] args)
     {
+        using var run = Begin(environment, args);
+        return run.Wait();
+    }
+
+    /// <summary>Starts the program and returns while it runs (a test that changes files under it).</summary>
+    public static Running Begin(IDictionary<string, string>? environment, params string[] args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Manoir.dll");
         var info = new ProcessStartInfo("dotnet")
         {
@@ -28,15 +35,40 @@ public static class ProgramRun
         {
             foreach (var (k, v) in environment) info.Environment[k] = v;
         }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        return new Running(Process.Start(info)!, args);
+    }
+
+    /// <summary>A run of the program under way.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string[] _args;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        internal Running(Process process, string[] args)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Manoir {string.Join(' ', args)} did not end.");
+            _process = process;
+            _args = args;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+
+        /// <summary>True while the program runs.</summary>
+        public bool IsRunning => !_process.HasExited;
+
+        /// <summary>Waits for the end (two minutes at most) and collects what it printed.</summary>
+        public Result Wait()
+        {
+            if (!_process.WaitForExit(120_000))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Manoir {string.Join(' ', _args)} did not end.");
+            }
+            return new Result(_process.ExitCode, Lines(_output.Result), Lines(_errors.Result));
+        }
+
+        public void Dispose() => _process.Dispose();
     }
 
     private static string[] Lines(string text) =>

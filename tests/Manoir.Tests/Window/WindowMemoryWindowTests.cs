@@ -25,4 +25,17 @@ public sealed class WindowMemoryWindowTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((900, 500), (image.Width, image.Height));
     }
+
+    [WindowFact]
+    public void A_run_in_fullscreen_from_the_command_line_leaves_the_saved_setting_as_it_was()
+    {
+        var prefs = Path.Combine(_dir, "prefs.json");
+        var settingsPath = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(settingsPath, "{ \"fullscreen\": false, \"window\": { \"x\": 10, \"y\": 20, \"width\": 800, \"height\": 450 } }\n");
+        var run = ProgramRun.Start("--scene", "house", "--fullscreen", "--mute", "--frames", "5", "--prefs", prefs);
+        Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+        var settings = File.ReadAllText(settingsPath);
+        Assert.Contains("\"fullscreen\": false", settings);
+        Assert.Contains("\"width\": 800", settings);
+    }
 }

@@ -34,6 +34,8 @@ public static class ChapelArt
         Tile("beam", Beam());
         Tile("corbel", Corbel());
         Tile("stair_soffit", Soffit());
+        Tile("scaffold_pole", ScaffoldPole());
+        Tile("scaffold_board", ScaffoldBoard());
 
         // Furniture and props.
         s.Add("pew", Outlined(Pew()));
@@ -391,6 +393,30 @@ public static class ChapelArt
             c.Disc(x + 1, 8, 2, S1);
             c.VLine(x, 3, 15, S0);
         }
+        return c;
+    }
+
+    // The masons' scaffold in the second level's shaft: a lashed timber pole, behind the boards.
+    static Canvas ScaffoldPole()
+    {
+        var c = new Canvas(16, 16);
+        c.Fill(6, 0, 4, 16, Candle.Wood0);
+        c.VLine(7, 0, 15, Candle.Wood1);
+        c.VLine(9, 0, 15, Candle.Dark);
+        c.HLine(5, 10, 3, Candle.Gold0); c.HLine(5, 10, 5, Candle.Gold0);
+        c.Line(0, 15, 5, 10, Lerp(Candle.Wood0, Ink, 0.3));
+        return c;
+    }
+
+    // A scaffold board: a plank on a putlog, half a tile thick, hung from the top of its cell.
+    static Canvas ScaffoldBoard()
+    {
+        var c = new Canvas(16, 8);
+        c.Fill(0, 0, 16, 4, Candle.Wood2);
+        c.HLine(0, 15, 0, Candle.Wood3);
+        c.HLine(0, 15, 3, Candle.Dark);
+        c.VLine(0, 0, 3, Candle.Wood1);
+        c.Fill(6, 4, 4, 3, Candle.Wood0);
         return c;
     }
 }

@@ -49,15 +49,22 @@ public static class CoreArt
         Tile("wine_rack", Body(Candle.Dark, Candle.Wood0, Ink, Bottles));
         Tile("cask", Cask());
         Tile("vault", Body(Cellar.G2, Cellar.G3, Cellar.G0, Bricks));
+        s.Add("barrel_run", BarrelRun(), 0, 0);
+        s.Add("lantern", Outlined(Lantern()), 0.5, 1.0);
 
         // The toilets and the laundry: the cistern, pipes, tubs and the boiler.
         Tile("cistern_top", Top(Hex(0x8fa6a8), Hex(0xc8d6d4), Hex(0xf2f6f2), Cellar.G1, Porcelain));
         Tile("cistern", Body(Hex(0x6f8688), Hex(0x9fb4b2), Cellar.G1, Porcelain));
         Tile("pipe", Pipe());
+        Tile("pipe_riser", PipeRiser());
         Tile("tub_top", Top(Metal.M0, Metal.M1, Metal.M3, Ink, Staves));
         Tile("tub", Body(Hex(0x4a5060), Metal.M0, Ink, Staves));
         Tile("boiler_top", Top(Cellar.Rust, Candle.Gold0, Candle.Gold2, Ink, Rivets));
         Tile("boiler", Body(Hex(0x4a3024), Cellar.Rust, Ink, Rivets));
+        Tile("tank_top", Top(Candle.Teal0, Candle.Teal1, Candle.Teal2, Ink, Rivets));
+        Tile("tank", Body(Hex(0x1a2a2e), Candle.Teal0, Ink, Rivets));
+        Tile("tank_bracket", TankBracket());
+        Tile("drying_rack", DryingRack());
 
         // Props.
         s.Add("toilet", Outlined(Toilet()));
@@ -66,6 +73,8 @@ public static class CoreArt
         s.Add("chair_mark", Outlined(ChairMark()));
         s.Add("drain", Outlined(Drain()));
         s.Add("steam_pipe", Outlined(SteamPipe()));
+        s.Add("mangle", Outlined(Mangle()));
+        s.Add("basket", Outlined(Basket()));
     }
 
     // A top tile: the surface row lit, then the body's pattern.
@@ -316,6 +325,19 @@ public static class CoreArt
         return c;
     }
 
+    // A pipe running up the wall behind, from a pipe run to the floor or to the next run: darker than
+    // the runs the hero stands on, with no top.
+    static Canvas PipeRiser()
+    {
+        var c = new Canvas(T, T);
+        c.Fill(5, 0, 5, T, Metal.M0);
+        c.VLine(6, 0, 15, Metal.M1);
+        c.VLine(9, 0, 15, Ink);
+        c.Fill(4, 10, 7, 2, Metal.M0);
+        c.HLine(4, 10, 10, Metal.M1);
+        return c;
+    }
+
     static Canvas Toilet()
     {
         var c = new Canvas(20, 22);
@@ -395,6 +417,102 @@ public static class CoreArt
         c.Fill(0, 0, 10, 3, Metal.M0);
         c.HLine(0, 9, 0, Metal.M2);
         c.Fill(0, 9, 10, 3, Metal.M0);
+        return c;
+    }
+
+    // The run the cellar's barrels roll down: planks on trestles, rising 3.5 units over the first 5
+    // from its foot (bottom left) and flat over the last one, under the chute in the east wall.
+    static Canvas BarrelRun()
+    {
+        const int W = 96, H = 64;
+        var c = new Canvas(W, H);
+        int Surface(int x) => H - 1 - (x < 80 ? x * 56 / 80 : 56);
+        foreach (var lx in new[] { 30, 56, 84 })
+        {
+            var top = Surface(lx) + 5;
+            c.Fill(lx - 1, top, 3, H - top, Candle.Wood1);
+            c.VLine(lx - 1, top, H - 1, Candle.Wood2);
+            c.VLine(lx + 1, top, H - 1, Candle.Dark);
+        }
+        c.Line(30, Surface(30) + 6, 56, H - 2, Candle.Wood1);
+        c.Line(56, Surface(56) + 6, 84, H - 2, Candle.Wood1);
+        for (var x = 0; x < W; x++)
+        {
+            var y = Surface(x);
+            c.Set(x, y, Candle.Cream);
+            for (var k = 1; k < 5; k++) c.Set(x, y + k, k == 4 ? Candle.Dark : k == 1 ? Candle.Wood3 : Candle.Wood2);
+            if (x % 8 == 0) c.VLine(x, y + 2, y + 3, Candle.Wood0);
+            // The rails that keep the barrels on the run.
+            c.Set(x, y - 1, (x / 3) % 2 == 0 ? Metal.M1 : Metal.M0);
+        }
+        return c;
+    }
+
+    // An iron lantern hung by its ring, its glass lit.
+    static Canvas Lantern()
+    {
+        var c = new Canvas(10, 16);
+        c.Disc(5, 1.5, 1.5, Metal.M1);
+        c.Set(5, 1, Ink);
+        c.Fill(2, 3, 6, 2, Metal.M0);
+        c.Fill(1, 5, 8, 8, Candle.Flame1);
+        c.Fill(3, 6, 4, 5, Candle.Flame2);
+        c.Fill(4, 8, 2, 2, Candle.Flame3);
+        c.VLine(1, 5, 12, Metal.M0); c.VLine(8, 5, 12, Metal.M0); c.VLine(5, 5, 12, Metal.M1);
+        c.Fill(1, 13, 8, 2, Metal.M0);
+        c.HLine(3, 6, 15, Metal.M1);
+        return c;
+    }
+
+    // The iron bracket under the toilets' high tank: a triangle bolted to the wall, behind.
+    static Canvas TankBracket()
+    {
+        var c = new Canvas(T, T);
+        uint iron = Cellar.G2, rim = Cellar.G3;
+        c.HLine(0, 15, 0, rim);
+        c.HLine(0, 15, 1, iron);
+        c.Line(1, 1, 14, 14, iron, 2);
+        c.VLine(1, 0, 15, iron);
+        c.Set(1, 4, rim); c.Set(1, 11, rim);
+        return c;
+    }
+
+    // The laundry's drying rack: slats on a frame, linen over them; its slats are a ledge.
+    static Canvas DryingRack()
+    {
+        var c = new Canvas(T, 8);
+        c.Fill(0, 0, T, 3, Candle.Wood2);
+        c.HLine(0, 15, 0, Candle.Wood3);
+        c.HLine(0, 15, 2, Candle.Dark);
+        c.VLine(3, 3, 7, Candle.Wood1); c.VLine(12, 3, 7, Candle.Wood1);
+        c.Fill(5, 3, 6, 4, Hex(0x7a8c96));
+        c.HLine(5, 10, 7, Hex(0x55606a));
+        return c;
+    }
+
+    // A mangle: two rollers on an iron frame, the wheel at its side; it stands behind.
+    static Canvas Mangle()
+    {
+        var c = new Canvas(28, 30);
+        c.Fill(2, 4, 24, 3, Candle.Wood2);
+        c.HLine(2, 25, 4, Candle.Wood3);
+        c.Fill(4, 7, 3, 23, Metal.M0); c.Fill(21, 7, 3, 23, Metal.M0);
+        c.Fill(6, 9, 16, 4, Cellar.G5); c.HLine(6, 21, 9, Cellar.G6);
+        c.Fill(6, 14, 16, 4, Cellar.G4); c.HLine(6, 21, 14, Cellar.G5);
+        Ring(c, 14, 24, 4, 5.5, Metal.M1);
+        c.Line(14, 24, 14, 19, Metal.M1);
+        c.Fill(1, 28, 26, 2, Metal.M0);
+        return c;
+    }
+
+    // A wicker basket of washing on the floor.
+    static Canvas Basket()
+    {
+        var c = new Canvas(20, 12);
+        c.Ellipse(10, 3, 9, 3, Hex(0x8c94a0));
+        c.Fill(1, 3, 18, 9, Candle.Gold0);
+        for (var y = 4; y < 12; y += 2) c.HLine(1, 18, y, Lerp(Candle.Gold0, Candle.Gold1, 0.5));
+        for (var x = 3; x < 18; x += 4) c.VLine(x, 3, 11, Candle.Wood1);
         return c;
     }
 }

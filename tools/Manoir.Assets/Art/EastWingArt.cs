@@ -27,6 +27,9 @@ public static class EastWingArt
         s.Add("gallery_rail", GalleryRail(), 0, 0);
         s.Add("balcony_stone", BalconyStone(), 0, 0);
         s.Add("balcony_pillar", Outlined(Pillar()));
+        s.Add("pergola_post", PergolaPost(), 0, 0);
+        s.Add("pergola_beam", PergolaBeam(), 0, 0);
+        s.Add("pulley_wheel", Outlined(PulleyWheel()), 0.5, 0.5);
         s.Add("mace_hub", Outlined(Hub()), 0.5, 0.5);
         s.Add("nightstand", Outlined(Nightstand()));
     }
@@ -306,6 +309,40 @@ public static class EastWingArt
         c.Fill(4, 19, 4, 6, Night.Stone1);
         c.Fill(1, 25, 10, 5, Night.Stone1);
         c.Set(3, 0, 0u); c.Set(8, 1, 0u);
+        return c;
+    }
+
+    // A balcony's iron pergola: the post (a tile, behind) and the beam over it (its top lit).
+    static Canvas PergolaPost()
+    {
+        var c = new Canvas(16, 16);
+        c.Fill(6, 0, 4, 16, Night.Stone1);
+        c.VLine(6, 0, 15, Night.Stone3);
+        c.VLine(9, 0, 15, Night.Stone0);
+        c.Set(7, 5, Night.Stone2); c.Set(8, 11, Night.Stone2);
+        return c;
+    }
+
+    static Canvas PergolaBeam()
+    {
+        var c = new Canvas(16, 8);
+        c.Fill(0, 0, 16, 6, Night.Stone1);
+        c.HLine(0, 15, 0, Night.Moonlight);
+        c.HLine(0, 15, 1, Night.Stone3);
+        c.HLine(0, 15, 5, Night.Stone0);
+        for (var x = 2; x < 16; x += 5) c.Set(x, 3, Night.Stone2);
+        c.Fill(0, 6, 16, 2, Night.Stone0);
+        return c;
+    }
+
+    // The wheel a cable or a chain runs over.
+    static Canvas PulleyWheel()
+    {
+        var c = new Canvas(10, 10);
+        Ring(c, 5, 5, 3, 4.5, Metal.M1);
+        c.Disc(5, 5, 1.5, Metal.M2);
+        c.Line(2, 2, 8, 8, Metal.M0); c.Line(2, 8, 8, 2, Metal.M0);
+        c.Disc(5, 5, 1, Metal.M3);
         return c;
     }
 }

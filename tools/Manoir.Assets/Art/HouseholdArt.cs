@@ -1,4 +1,5 @@
 using Manoir.Assets.Imaging;
+using static Manoir.Assets.Art.Kit;
 using static Manoir.Assets.Art.Palettes;
 using static Manoir.Assets.Imaging.Col;
 
@@ -48,26 +49,6 @@ public static class HouseholdArt
         // Hazards.
         s.Add("spikes", Hazardous(Spikes()));
         s.Add("spike_falling", Hazardous(FallingSpike()), 0.5, 1.0);
-    }
-
-    /// <summary>Adds the dark outline, leaving a 1 px margin.</summary>
-    static Canvas Outlined(Canvas art)
-    {
-        var c = new Canvas(art.Width + 2, art.Height + 2);
-        c.Draw(art, 1, 1);
-        c.Outline(Ink);
-        return c;
-    }
-
-    /// <summary>The shared cue of everything that kills: dark outline, then a red glow, then a faint red halo.</summary>
-    public static Canvas Hazardous(Canvas art)
-    {
-        var c = new Canvas(art.Width + 6, art.Height + 6);
-        c.Draw(art, 3, 3);
-        c.Outline(Ink);
-        c.Outline(Hazard.Glow);
-        c.Outline(Hazard.Halo, diagonals: true);
-        return c;
     }
 
     static Canvas Clock(int frame)

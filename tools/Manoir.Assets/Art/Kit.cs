@@ -28,7 +28,50 @@ public static class Kit
     }
 
     /// <summary>The shared cue of everything that kills (3 px margin): dark outline, red glow, faint red halo.</summary>
-    public static Canvas Hazardous(Canvas art) => HouseholdArt.Hazardous(art);
+    public static Canvas Hazardous(Canvas art)
+    {
+        var c = new Canvas(art.Width + 6, art.Height + 6);
+        c.Draw(art, 3, 3);
+        c.Outline(Ink);
+        c.Outline(Hazard.Glow);
+        c.Outline(Hazard.Halo, diagonals: true);
+        return c;
+    }
+
+    /// <summary>The 4 x 4 ordered dither's threshold at a pixel, 0 to 15.</summary>
+    public static int Threshold(int x, int y) => Bayer[y & 3, x & 3];
+
+    /// <summary>
+    /// Stone or brick courses that tile a size x size square: blocks of bw x bh in staggered rows,
+    /// lit from the top left, some darker; rough ones have mortar showing through here and there.
+    /// </summary>
+    public static Canvas Blocks(int size, uint dark, uint mid, uint light, uint mortar, int bw, int bh, int seed, bool rough = false)
+    {
+        var c = new Canvas(size, size);
+        var rng = new Rng((ulong)seed * 7919);
+        c.Fill(mortar);
+        for (var row = 0; row < size / bh; row++)
+        {
+            var off = row % 2 == 0 ? 0 : bw / 2;
+            for (var k = -1; k <= size / bw; k++)
+            {
+                int x0 = k * bw + off, y0 = row * bh;
+                var tint = rng.NextDouble();
+                var body = tint < 0.3 ? dark : mid;
+                for (var y = y0; y < y0 + bh - 1; y++)
+                    for (var x = x0; x < x0 + bw - 1; x++)
+                    {
+                        var wx = ((x % size) + size) % size;
+                        var col = body;
+                        if (y == y0 || x == x0) col = light;
+                        else if (y == y0 + bh - 2 || x == x0 + bw - 2) col = dark;
+                        if (rough && rng.NextDouble() < 0.12) col = Lerp(col, mortar, 0.5);
+                        c.Set(wx, y, col);
+                    }
+            }
+        }
+        return c;
+    }
 
     /// <summary>Picks a colour of a ramp for t in [0, 1] with a 4 x 4 ordered dither between steps.</summary>
     public static uint Dither(uint[] ramp, double t, int x, int y)

@@ -28,6 +28,7 @@ public static class RoomArt
         Tile("wallpaper_toilettes", Tiles(Hex(0x3e5a44), Hex(0x2e4636), Hex(0x1e2a22), accent: Hex(0xa8a088), checker: true));
         // The right wing, cool violet stone.
         Tile("wallpaper_chapelle_niveau", Lancets());
+        Tile("wallpaper_escalier", Stairwell());
         Tile("wallpaper_clocher", TowerWall(dark: true));
         // Below ground, cold grey.
         Tile("wallpaper_crypte", Niches());
@@ -39,7 +40,8 @@ public static class RoomArt
         Tile("wallpaper_cimetiere", Mist());
 
         s.Add("backdrop_jardin", Outside(OutsideKind.Garden), 0.5, 0.5);
-        s.Add("backdrop_balcon", Outside(OutsideKind.Balcony), 0.5, 0.5);
+        s.Add("backdrop_balcon_west", Outside(OutsideKind.BalconyWest), 0.5, 0.5);
+        s.Add("backdrop_balcon_east", Outside(OutsideKind.Balcony), 0.5, 0.5);
         s.Add("backdrop_toit", Outside(OutsideKind.Roof), 0.5, 0.5);
         s.Add("backdrop_cimetiere", Outside(OutsideKind.Cemetery), 0.5, 0.5);
 
@@ -106,7 +108,7 @@ public static class RoomArt
     static Canvas GuardWall()
     {
         // Rough stone with a hanging banner every other tile.
-        var c = StoneBlocks(Hex(0x3a3434), Hex(0x4a4442), Hex(0x5a5450), Hex(0x241e1e), 16, 8, 11);
+        var c = Blocks(T, Hex(0x3a3434), Hex(0x4a4442), Hex(0x5a5450), Hex(0x241e1e), 16, 8, 11);
         c.Fill(10, 0, 12, 22, Candle.Wine0);
         c.Polygon([(10, 22), (22, 22), (16, 27)], Candle.Wine0);
         c.VLine(10, 0, 21, Candle.Wine1);
@@ -169,7 +171,7 @@ public static class RoomArt
     static Canvas Lancets()
     {
         // Violet stone with a row of blind pointed arches.
-        var c = StoneBlocks(Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, 13);
+        var c = Blocks(T, Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, 13);
         for (var y = 6; y < T - 4; y++)
             for (var x = 10; x < 22; x++)
             {
@@ -182,10 +184,17 @@ public static class RoomArt
         return c;
     }
 
+    static Canvas Stairwell()
+    {
+        // The chapel stairs' well: plain cold ashlar, lighter than the chapel's arches, so that the
+        // flights and landings read against it in the dark below ground.
+        return Blocks(T, Hex(0x3c3c50), Hex(0x48485e), Hex(0x585870), Hex(0x28283a), 16, 8, 31);
+    }
+
     static Canvas TowerWall(bool dark)
     {
         uint m = dark ? Hex(0x1e1c2e) : Night.Stone0;
-        var c = StoneBlocks(dark ? Hex(0x2c2a44) : Night.Stone1, dark ? Hex(0x36344e) : Night.Stone2, dark ? Hex(0x42405c) : Night.Stone3, m, 8, 4, 17);
+        var c = Blocks(T, dark ? Hex(0x2c2a44) : Night.Stone1, dark ? Hex(0x36344e) : Night.Stone2, dark ? Hex(0x42405c) : Night.Stone3, m, 8, 4, 17);
         if (dark) { c.Fill(14, 10, 4, 12, Hex(0x121020)); c.Ellipse(16, 10, 2, 2, Hex(0x121020)); }   // arrow slit
         return c;
     }
@@ -193,7 +202,7 @@ public static class RoomArt
     static Canvas Niches()
     {
         // Cold grey with burial niches, a skull in each.
-        var c = StoneBlocks(Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 16, 8, 19);
+        var c = Blocks(T, Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 16, 8, 19);
         foreach (var (x, y) in new[] { (2, 4), (18, 20) })
         {
             c.Fill(x, y, 12, 8, Cellar.G0);
@@ -208,8 +217,9 @@ public static class RoomArt
 
     static Canvas Vault()
     {
-        // Cellar brick under a vault, damp at the foot.
-        var c = StoneBlocks(Hex(0x2e2422), Hex(0x3a2e2a), Hex(0x4a3a34), Cellar.G0, 8, 4, 23);
+        // Cellar brick under a vault, damp at the foot: the cold grey of below ground, with a little
+        // of the brick's warmth left in it.
+        var c = Blocks(T, Hex(0x3a3838), Hex(0x4a4646), Hex(0x5c5654), Cellar.G1, 8, 4, 23);
         for (var y = 24; y < T; y++)
             for (var x = 0; x < T; x++)
                 if (Dots((y - 24) / 10.0, x, y)) c.Set(x, y, Cellar.Moss);
@@ -235,7 +245,7 @@ public static class RoomArt
     static Canvas Balustrade()
     {
         // Stone of the house's outside wall with a balustrade's shadow.
-        var c = StoneBlocks(Night.Stone0, Night.Stone1, Night.Stone1, Hex(0x121024), 16, 8, 37);
+        var c = Blocks(T, Night.Stone0, Night.Stone1, Night.Stone1, Hex(0x121024), 16, 8, 37);
         for (var x = 2; x < T; x += 8) { c.Fill(x, 20, 4, 12, Hex(0x121024)); c.Ellipse(x + 2, 22, 3, 2, Hex(0x121024)); }
         c.Fill(0, 17, T, 3, Night.Stone2);
         c.HLine(0, T - 1, 17, Night.Stone3);
@@ -266,33 +276,9 @@ public static class RoomArt
         return c;
     }
 
-    /// <summary>Stone courses that tile: blocks of bw x bh with staggered rows, light top-left edges.</summary>
-    static Canvas StoneBlocks(uint dark, uint mid, uint light, uint mortar, int bw, int bh, int seed)
-    {
-        var c = new Canvas(T, T);
-        var rng = new Rng((ulong)seed * 7919);
-        c.Fill(mortar);
-        for (var row = 0; row < T / bh; row++)
-        {
-            var off = row % 2 == 0 ? 0 : bw / 2;
-            for (var k = -1; k <= T / bw; k++)
-            {
-                int x0 = k * bw + off, y0 = row * bh;
-                var body = rng.NextDouble() < 0.3 ? dark : mid;
-                for (var y = y0; y < y0 + bh - 1; y++)
-                    for (var x = x0; x < x0 + bw - 1; x++)
-                    {
-                        var col = y == y0 || x == x0 ? light : y == y0 + bh - 2 || x == x0 + bw - 2 ? dark : body;
-                        c.Set(((x % T) + T) % T, y, col);
-                    }
-            }
-        }
-        return c;
-    }
-
     // ---------------------------------------------------------------- outside backdrops
 
-    enum OutsideKind { Garden, Balcony, Roof, Cemetery }
+    enum OutsideKind { Garden, Balcony, Roof, Cemetery, BalconyWest }
 
     static Canvas Outside(OutsideKind kind)
     {
@@ -308,7 +294,7 @@ public static class RoomArt
             int x = rng.Range(0, W), y = (int)(Math.Pow(rng.NextDouble(), 1.6) * 200);
             c.Set(x, y, rng.NextDouble() < 0.3 ? Night.Star : Night.BlueLight);
         }
-        var (mx, my) = kind switch { OutsideKind.Garden => (400.0, 60.0), OutsideKind.Balcony => (110.0, 54.0), OutsideKind.Roof => (300.0, 70.0), _ => (420.0, 50.0) };
+        var (mx, my) = kind switch { OutsideKind.Garden => (400.0, 60.0), OutsideKind.Balcony => (110.0, 54.0), OutsideKind.Roof => (300.0, 70.0), OutsideKind.BalconyWest => (380.0, 48.0), _ => (420.0, 50.0) };
         for (var y = (int)my - 60; y < my + 60; y++)
             for (var x = (int)mx - 60; x < mx + 60; x++)
             {
@@ -348,6 +334,33 @@ public static class RoomArt
                         if (lit) { c.Fill(wx + 1, wy + 1, 10, 8, Candle.Flame2); c.VLine(wx + 6, wy, wy + 17, Hex(0x2a1a22)); }
                     }
                 c.VLine(419, 110, H - 1, Night.Stone3);
+                // Beyond it the chapel's spire and the bell tower, where the balcony leads.
+                c.Fill(452, 70, 40, H - 70, Hex(0x18142e));
+                c.Polygon([(448, 70), (472, 8), (496, 70)], Night.Roof1);
+                c.Line(472, 8, 496, 70, Night.Stone3);
+                c.Fill(466, 90, 12, 20, Hex(0x0f0c20));
+                c.Ellipse(472, 90, 6, 5, Hex(0x0f0c20));
+                c.VLine(472, 0, 8, Night.Stone3); c.HLine(469, 475, 3, Night.Stone3);
+                break;
+            case OutsideKind.BalconyWest:
+                // The garden below the west balcony: its wall, the hedges and the dead oak's crown.
+                for (var x = 0; x < W; x++)
+                {
+                    var h = 214 + (int)(5 * Math.Sin(x * 0.027) + 2 * Math.Sin(x * 0.13));
+                    c.VLine(x, h, H - 1, Hex(0x101a2c));
+                    c.Set(x, h, Night.Grass1);
+                }
+                c.Fill(0, 236, W, 10, Night.Stone1);
+                c.HLine(0, W - 1, 236, Night.Stone3);
+                for (var x = 0; x < W; x += 24) c.VLine(x, 237, 245, Night.Stone0);
+                for (var x = 0; x < W; x += 22) { c.Ellipse(x + 11, 256, 13, 9, Hex(0x0e1624)); c.Ellipse(x + 13, 250, 7, 3, Night.Grass1); }
+                DeadTree(c, 150, 236, 110, rng);
+                // The house's west gable at the left edge, one window lit.
+                c.Fill(0, 90, 60, H - 90, Hex(0x1d1936));
+                c.Polygon([(0, 60), (70, 90), (0, 90)], Night.Roof1);
+                c.Fill(20, 130, 12, 18, Candle.Flame1);
+                c.Fill(21, 131, 10, 8, Candle.Flame2);
+                c.VLine(59, 90, H - 1, Night.Stone3);
                 break;
             case OutsideKind.Roof:
                 // The town far below, lights in the valley.
@@ -470,7 +483,7 @@ public static class RoomArt
     {
         // A stone arch three units wide and tall, open in the middle.
         var c = new Canvas(48, 48);
-        var stones = StoneBlocks(Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 8, 41);
+        var stones = Blocks(T, Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 8, 41);
         for (var y = 0; y < 48; y++)
             for (var x = 0; x < 48; x++)
             {

@@ -1,4 +1,5 @@
 using Manoir.Assets.Imaging;
+using static Manoir.Assets.Art.Kit;
 using static Manoir.Assets.Art.Palettes;
 using static Manoir.Assets.Imaging.Col;
 
@@ -18,14 +19,14 @@ public static class TileArt
         void Tile(string name, Canvas c) => sheet.Add(name, c, 0, 0);
 
         // Solid walls, one per mood, plus the cellar and the outside.
-        Tile("wall_entree", Blocks(Candle.Plaster0, Candle.Plaster1, Candle.Plaster2, Candle.Wood0, 8, 4, seed: 1));
-        Tile("wall_cuisine", Blocks(Candle.Brick0, Candle.Brick1, Candle.Brick2, Candle.Dark, 8, 4, seed: 2));
+        Tile("wall_entree", Blocks(T, Candle.Plaster0, Candle.Plaster1, Candle.Plaster2, Candle.Wood0, 8, 4, seed: 1));
+        Tile("wall_cuisine", Blocks(T, Candle.Brick0, Candle.Brick1, Candle.Brick2, Candle.Dark, 8, 4, seed: 2));
         Tile("wall_salon", Panel(Candle.Wood0, Candle.Wood1, Candle.Wood2, Candle.Dark));
         Tile("wall_salleamanger", Panel(Candle.Wine0, Candle.Wine1, Candle.Wine2, Candle.Dark));
         Tile("wall_grenier", Beams());
-        Tile("wall_chapelle", Blocks(Hex(0x4c4a66), Hex(0x6c6a8a), Hex(0x8e8cab), Hex(0x26243a), 16, 8, seed: 3));
-        Tile("wall_cave", Blocks(Cellar.G2, Cellar.G3, Cellar.G4, Cellar.G0, 8, 8, seed: 4, rough: true));
-        Tile("wall_dehors", Blocks(Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 4, seed: 5));
+        Tile("wall_chapelle", Blocks(T, Hex(0x4c4a66), Hex(0x6c6a8a), Hex(0x8e8cab), Hex(0x26243a), 16, 8, seed: 3));
+        Tile("wall_cave", Blocks(T, Cellar.G2, Cellar.G3, Cellar.G4, Cellar.G0, 8, 8, seed: 4, rough: true));
+        Tile("wall_dehors", Blocks(T, Night.Stone1, Night.Stone2, Night.Stone3, Night.Stone0, 8, 4, seed: 5));
 
         // Floors: a walkable top edge over the solid.
         Tile("floor_wood", Floor(Candle.Wood1, Candle.Wood2, Candle.Wood3, Candle.Dark));
@@ -54,38 +55,10 @@ public static class TileArt
         Tile("wallpaper_salon", Diamonds(Candle.Olive0, Candle.Olive1, Candle.Gold0));
         Tile("wallpaper_salleamanger", Stripes(Candle.Teal0, Candle.Teal1, Candle.Gold0));
         Tile("wallpaper_grenier", Planks());
-        Tile("wallpaper_chapelle", Blocks(Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, seed: 6));
-        Tile("wallpaper_cave", Blocks(Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 8, 8, seed: 7, rough: true));
+        Tile("wallpaper_chapelle", Blocks(T, Hex(0x2e2c44), Hex(0x3a3854), Hex(0x464462), Hex(0x211f33), 16, 8, seed: 6));
+        Tile("wallpaper_cave", Blocks(T, Cellar.G1, Cellar.G2, Cellar.G2, Cellar.G0, 8, 8, seed: 7, rough: true));
         Tile("wallpaper_nuit", NightSky());
         Tile("wainscot", Wainscot());
-    }
-
-    static Canvas Blocks(uint dark, uint mid, uint light, uint mortar, int bw, int bh, int seed, bool rough = false)
-    {
-        var c = new Canvas(T, T);
-        var rng = new Rng((ulong)seed * 7919);
-        c.Fill(mortar);
-        for (var row = 0; row < T / bh; row++)
-        {
-            var off = row % 2 == 0 ? 0 : bw / 2;
-            for (var k = -1; k <= T / bw; k++)
-            {
-                int x0 = k * bw + off, y0 = row * bh;
-                var tint = rng.NextDouble();
-                var body = tint < 0.3 ? dark : mid;
-                for (var y = y0; y < y0 + bh - 1; y++)
-                    for (var x = x0; x < x0 + bw - 1; x++)
-                    {
-                        var wx = ((x % T) + T) % T;
-                        var col = body;
-                        if (y == y0 || x == x0) col = light;             // light from the top left
-                        else if (y == y0 + bh - 2 || x == x0 + bw - 2) col = dark;
-                        if (rough && rng.NextDouble() < 0.12) col = Lerp(col, mortar, 0.5);
-                        c.Set(wx, y, col);
-                    }
-            }
-        }
-        return c;
     }
 
     static Canvas Panel(uint dark, uint mid, uint light, uint edge)
@@ -151,7 +124,7 @@ public static class TileArt
 
     static Canvas StoneFloor(uint dark, uint mid, uint light, uint mortar, int seed)
     {
-        var c = Blocks(dark, mid, dark, mortar, 8, 8, seed);
+        var c = Blocks(T, dark, mid, dark, mortar, 8, 8, seed);
         c.Fill(0, 0, T, 3, mid);
         c.HLine(0, 15, 0, light);
         c.HLine(0, 15, 3, mortar);

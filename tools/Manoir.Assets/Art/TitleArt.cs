@@ -1,4 +1,5 @@
 using Manoir.Assets.Imaging;
+using static Manoir.Assets.Art.Kit;
 using static Manoir.Assets.Art.Palettes;
 using static Manoir.Assets.Imaging.Col;
 
@@ -11,20 +12,11 @@ public static class TitleArt
     static readonly uint Lit = Hex(0xffd86a), LitDeep = Hex(0xe08a2e), Sill = Hex(0x2a1a22);
     static readonly uint Body = Hex(0x1d1936), BodyDark = Hex(0x141128), RimLight = Hex(0x5e5b8c), RoofCol = Hex(0x231a40), RoofDark = Hex(0x17112c);
 
-    static readonly int[,] Bayer = { { 0, 8, 2, 10 }, { 12, 4, 14, 6 }, { 3, 11, 1, 9 }, { 15, 7, 13, 5 } };
 
     public static void AddTo(SpriteSheet s)
     {
         s.Add("title_house", House(), 0.5, 0.5);
         s.Add("logo", Logo(), 0.5, 0.5);
-    }
-
-    static uint Dither(uint[] ramp, double t, int x, int y)
-    {
-        t = Math.Clamp(t, 0, 0.9999) * (ramp.Length - 1);
-        var i = (int)t;
-        var f = t - i;
-        return f * 16 > Bayer[y & 3, x & 3] + 0.5 ? ramp[Math.Min(i + 1, ramp.Length - 1)] : ramp[i];
     }
 
     public static Canvas House()
@@ -58,7 +50,7 @@ public static class TitleArt
                 if (d < mr + 26 && d > mr)
                 {
                     var t = 1 - (d - mr) / 26;
-                    if (t * t * 16 > Bayer[y & 3, x & 3]) c.Set(x, y, Lerp(c.Get(x, y), Night.Violet, 0.5));
+                    if (t * t * 16 > Threshold(x, y)) c.Set(x, y, Lerp(c.Get(x, y), Night.Violet, 0.5));
                 }
             }
         c.Disc(mx, my, mr, Night.Moon);
@@ -94,7 +86,7 @@ public static class TitleArt
             for (var x = 0; x < W; x++)
             {
                 var t = 0.35 + 0.25 * Math.Sin(x * 0.05 + y * 0.3);
-                if ((y - 140) % 9 < 3 && t * 16 > Bayer[y & 3, x & 3]) c.Blend(x, y, WithAlpha(Night.Violet, 90));
+                if ((y - 140) % 9 < 3 && t * 16 > Threshold(x, y)) c.Blend(x, y, WithAlpha(Night.Violet, 90));
             }
         for (var x = 0; x < W; x += 6)
         {
@@ -171,7 +163,7 @@ public static class TitleArt
                 {
                     double dx = Math.Max(0, Math.Max(w.X - x, x - (w.X + w.W))), dy = Math.Max(0, Math.Max(w.Y - y, y - (w.Y + w.H)));
                     var t = 1 - Math.Sqrt(dx * dx + dy * dy) / 6;
-                    if (t > 0 && t * t * 16 > Bayer[y & 3, x & 3]) c.Blend(x, y, WithAlpha(LitDeep, 60));
+                    if (t > 0 && t * t * 16 > Threshold(x, y)) c.Blend(x, y, WithAlpha(LitDeep, 60));
                 }
         foreach (var w in windows)
         {

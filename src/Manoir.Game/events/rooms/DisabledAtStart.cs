@@ -4,7 +4,7 @@ namespace Manoir.Game.Events;
 
 /// <summary>
 /// Switches off, when its object is made, the behaviours of this object named in
-/// <see cref="components"/> (scene files cannot disable a component): the pursuer's walk and lure
+/// <see cref="components"/>, as <c>enabled: false</c> on each would: the pursuer's walk and lure
 /// until the hero or the vase comes, the kitchen's knife before it is copied, a cat until the hero
 /// is in its area.
 /// </summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Manoir.Platform.Animation;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 
@@ -16,17 +17,8 @@ public sealed class GoToObject : Behaviour
     public Vector3 Target;
     public bool done;
     public Animator? anim;
-    public float limitLeft;
-    public float limitRight;
-
-    // Inside a room the limits are given in the room's coordinates.
-    protected override void OnCreate()
-    {
-        speed = 5f;
-        if (Flow.Room.Of(SceneObject) is not { } room) return;
-        var centre = room.Transform.Position.X;
-        (limitLeft, limitRight) = (limitLeft + centre, limitRight + centre);
-    }
+    [RoomLocal(RoomAxis.X)] public float limitLeft;
+    [RoomLocal(RoomAxis.X)] public float limitRight;
 
     protected override void OnStart() => anim = GetComponent<Animator>();
 

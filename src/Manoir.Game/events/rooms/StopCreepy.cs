@@ -1,24 +1,21 @@
 using System.Numerics;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
+using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 
 /// <summary>
 /// The lure zone: the vase falling into it sends "MisterCreepy" to where it fell (and keeps him
-/// left of x −64.3 from then on); the hero lingering in it draws him to the hero.
+/// west of <see cref="lureLimit"/> from then on); the hero lingering in it draws him to the hero.
 /// </summary>
 public sealed class StopCreepy : Behaviour
 {
-    public const float LureLimit = -64.3f;
+    /// <summary>The default limit: room x 11.7, world x −64.3 in the entrance hall.</summary>
+    public const float LureLimit = 11.7f;
 
-    /// <summary>How far east the pursuer may go once the vase has come (room coordinates inside a room).</summary>
-    public float lureLimit = LureLimit;
-
-    protected override void OnCreate()
-    {
-        if (Flow.Room.Of(SceneObject) is { } room) lureLimit += room.Transform.Position.X;
-    }
+    /// <summary>How far east the pursuer may go once the vase has come (a room x; a world x outside any room).</summary>
+    [RoomLocal(RoomAxis.X)] public float lureLimit = LureLimit;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -41,12 +41,12 @@ public sealed class BlobAttack : Behaviour
             var x = Transform.LocalPosition.X;
             if (hx <= bx && x >= limitLeft)
             {
-                Events.Facing.Apply(SceneObject, -1f);
+                Facing.Apply(SceneObject, -1f);
                 Transform.Translate(new Vector3(-1f, 0f, 0f) * Time.DeltaTime * speed);
             }
             else if (hx > bx && x <= limitRight)
             {
-                Events.Facing.Apply(SceneObject, 1f);
+                Facing.Apply(SceneObject, 1f);
                 Transform.Translate(new Vector3(1f, 0f, 0f) * Time.DeltaTime * speed);
             }
         }

@@ -10,20 +10,28 @@ namespace Manoir.Game.Hazards;
 /// sends a copy of the knife placed in the kitchen flying. The throw is heard only while
 /// <see cref="SongActif"/> is set (by the kitchen's area, while the hero is there).
 /// </summary>
-public sealed class Couteaux : Behaviour
+public sealed class Couteaux : Behaviour, ICycle
 {
     public const float Period = 2f;
     public static readonly Vector3 KnifeScale = new(0.56f, 0.53f, 0f);
 
     public SceneObject? templateObject;
+    /// <summary>A shift: how far along x from the knife placed in the room each copy sets off.</summary>
     public float origineOffset;
     public bool actif;
     public SoundClip? Song;
     private SoundSource? audioSource;
     public bool SongActif;
 
+    private double _started;
+
+    public double CycleSeconds => Period;
+
+    public double SecondsIntoCycle => Time.SceneTime - _started;
+
     protected override void OnStart()
     {
+        _started = Time.SceneTime;
         StartRoutine(lancerCouteau());
         audioSource = GetComponent<SoundSource>();
     }

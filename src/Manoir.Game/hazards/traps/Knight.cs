@@ -31,7 +31,7 @@ public sealed class Knight : Behaviour
     {
         if (other.SceneObject.Tag != "Player") return;
         var knight = SceneObject.Parent ?? SceneObject;
-        Events.Facing.Apply(knight, other.SceneObject.Transform.Position.X - knight.Transform.Position.X);
+        Facing.Apply(knight, other.SceneObject.Transform.Position.X - knight.Transform.Position.X);
         anim?.SetBool("Attak", true);
         if (_sword != null && swordFromFrame <= 0) _sword.Enabled = true;
     }

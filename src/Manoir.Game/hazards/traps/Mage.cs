@@ -3,9 +3,4 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Game.Hazards;
 
 /// <summary>A mage: its look and motion are scene content; the behaviour itself does nothing.</summary>
-public sealed class Mage : Behaviour
-{
-    protected override void OnStart() { }
-
-    protected override void OnFrame() { }
-}
+public sealed class Mage : Behaviour;

@@ -11,21 +11,32 @@ namespace Manoir.Game.Hazards;
 /// seconds, the last <see cref="offset"/> of them with its box collider on, then white for
 /// <see cref="offset"/> seconds with the collider off, and so on.
 /// </summary>
-public sealed class Pression : Behaviour
+public sealed class Pression : Behaviour, ICycle
 {
     public const float Bright = 255f;
     public const float Dark = 20f;
 
     private ParticleEffect? ps;
+
+    /// <summary>Despite its name a duration: the seconds of each phase (the dark one lasts a second more).</summary>
     public float offset;
     public float delay;
     private float R;
     private float G;
     private float B;
+
+    // True while the jet is bright and harmless (the colour the name says is the other phase's).
     private bool black;
+
+    private double _started;
+
+    public double CycleSeconds => 2.0 * offset + 1.0;
+
+    public double SecondsIntoCycle => Time.SceneTime - _started - delay;
 
     protected override void OnStart()
     {
+        _started = Time.SceneTime;
         ps = GetComponent<ParticleEffect>();
         StartRoutine(Alternance());
         black = true;

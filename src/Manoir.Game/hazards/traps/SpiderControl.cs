@@ -13,6 +13,7 @@ public sealed class SpiderControl : Behaviour
 {
     public const float Leash = 4f;
     public const float TurnRate = 10f;
+    /// <summary>The spider's home in its parent's coordinates: the attic's own, where it starts, so it moves with the room.</summary>
     public static readonly Vector3 Home = new(5.69f, -3.24f, 0f);
 
     public float maxDistance;

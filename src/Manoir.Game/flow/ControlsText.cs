@@ -1,7 +1,7 @@
 using System.Text;
 using Manoir.Platform.Input;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>The controls as players read them, worked out from the bindings in force, so a rebound key shows as it is.</summary>
 public static class ControlsText

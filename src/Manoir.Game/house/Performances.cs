@@ -1,19 +1,18 @@
 using Manoir.Platform.Audio;
+using Manoir.Platform.Content;
 using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// Keeps one wing of the house active: the wing the camera is not in is switched off, once each
-/// time the camera crosses x = 36. The wings' rooms say which wing they belong to (<see cref="Room"/>,
-/// <see cref="WingMember"/>). At the end of the game both wings are on and the final song plays once.
+/// time the camera crosses <see cref="splitX"/>, the west edge of the right wing's rooms (x 36).
+/// The wings' rooms say which wing they belong to (<see cref="Room"/>, <see cref="WingMember"/>).
+/// At the end of the game both wings are on and the final song plays once.
 /// </summary>
 public sealed class Performances : Behaviour
 {
-    /// <summary>The camera x at which the right wing begins.</summary>
-    public const float WingSplitX = 36f;
-
     public bool EndOfTheGame;
     public SoundClip? Song;
     public SceneObject? hero;
@@ -27,15 +26,26 @@ public sealed class Performances : Behaviour
     /// <summary>How many wing objects (rooms of a wing and their parts) were found at start.</summary>
     public int wingObjectsFound;
 
-    /// <summary>The camera x at which the right wing begins.</summary>
-    public float splitX = WingSplitX;
+    /// <summary>The camera x at which the right wing begins: read from the rooms at start.</summary>
+    [RuntimeOnly] public float splitX = float.PositiveInfinity;
 
-    protected override void OnStart()
+    protected override void OnStart() => FindWings();
+
+    /// <summary>
+    /// Finds every top-level object that says it belongs to a wing (the wings' rooms and their
+    /// parts), again after a room is put in place while the game runs, and switches them at the next frame.
+    /// </summary>
+    public void FindWings()
     {
-        // Every top-level object that says it belongs to a wing: the wings' rooms and their parts.
+        _left.Clear();
+        _right.Clear();
+        (leftDone, rightDone) = (false, false);
         foreach (var root in Scene!.Roots)
         {
-            var wing = root.GetComponent<Room>()?.wing ?? root.GetComponent<WingMember>()?.wing ?? Wing.Core;
+            if (root.IsRemoved || root.IsRemovalPending) continue;
+            var room = root.GetComponent<Room>();
+            var wing = room?.wing ?? root.GetComponent<WingMember>()?.wing ?? Wing.Core;
+            if (room is { wing: Wing.Right }) splitX = MathF.Min(splitX, room.Left);
             if (wing == Wing.Left) _left.Add(root);
             else if (wing == Wing.Right) _right.Add(root);
         }

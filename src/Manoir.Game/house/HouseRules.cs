@@ -5,7 +5,7 @@ using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.Tiles;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// The house's level design rules that can be checked on the loaded house, every room on: every
@@ -43,6 +43,7 @@ public static class HouseRules
         CheckRespawns(scene, rooms, doors, ground, problems);
         CheckGems(scene, rooms, ground, problems);
         CheckWingObjects(scene, rooms, problems);
+        HouseReach.Check(scene, rooms, doors, problems);
         return problems;
     }
 
@@ -243,7 +244,7 @@ public static class HouseRules
         foreach (var root in scene.Roots)
         {
             if (root.GetComponent<Room>() != null || root.GetComponent<WingMember>() != null) continue;
-            if (root.GetComponent<Porte>() is { room.Length: > 0 }) continue;   // a door between the wings, on with either
+            if (root.GetComponent<Porte>() != null && root.GetComponent<InRoom>() != null) continue;   // a door between the wings, on with either
             if (!HasBodyOrLooks(root)) continue;   // controllers and the UI take no room
             if (root.Transform.Position == Vector3.Zero) continue;   // not placed: effects that go where they are needed
             var p = new Vector2(root.Transform.Position.X, root.Transform.Position.Y);

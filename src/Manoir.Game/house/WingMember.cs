@@ -1,6 +1,6 @@
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// Marks a top-level object that is not a room (a room's foreground layer) as part of a wing, so

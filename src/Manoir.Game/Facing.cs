@@ -2,7 +2,7 @@ using System.Numerics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Events;
+namespace Manoir.Game;
 
 /// <summary>
 /// Which way a character looks on screen. Its art faces right unless its sheet says

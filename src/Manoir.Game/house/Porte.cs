@@ -1,16 +1,17 @@
 using System.Numerics;
+using Manoir.Game.Flow;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Flow;
+namespace Manoir.Game.House;
 
 /// <summary>
 /// A door between rooms: when the hero enters its area the camera jumps to the next room, the
 /// room's name shows, the background takes the room's colour and the respawn point moves here.
-/// A door inside a <see cref="Room"/> (or naming one in <see cref="room"/>) takes the camera
-/// position, colour and name from it when it is created; its respawn point is in room coordinates.
+/// A door takes the camera position, colour and name from its room (<see cref="Room.Of"/>) when it
+/// is created; its respawn point is in room coordinates, and unset (NaN) it is the door's own position.
 /// </summary>
 public sealed class Porte : Behaviour
 {
@@ -27,36 +28,33 @@ public sealed class Porte : Behaviour
     public float A;
     public string RoomName = "";
     public bool moveRespawn = true;
-    public float respawnX;
-    public float respawnY;
+    [RoomLocal(RoomAxis.X)] public float respawnX = float.NaN;
+    [RoomLocal(RoomAxis.Y)] public float respawnY = float.NaN;
     public bool everything;
-
-    /// <summary>The room this door frames when it does not lie under it (a door between the wings).</summary>
-    public string room = "";
 
     protected override void OnCreate()
     {
-        var owner = room.Length > 0 ? Scene!.FindIncludingInactive(room)?.GetComponent<Room>() : Room.Of(SceneObject);
-        if (owner == null)
-        {
-            if (room.Length > 0) Log.Warning($"Door '{SceneObject.Path}': there is no room '{room}'.");
-            return;
-        }
+        if (Room.Of(SceneObject) is not { } owner) return;
         var cam = owner.CameraPosition;
         (camX, camY, camZ) = (cam.X, cam.Y, cam.Z);
         speColor = owner.HasColor;
         (R, G, B, A) = (owner.color.R * 255f, owner.color.G * 255f, owner.color.B * 255f, owner.color.A * 255f);
         RoomName = owner.RoomName;
-        if (respawnX != 0f && respawnY != 0f && room.Length == 0)
-        {
-            var world = owner.ToWorld(new Vector2(respawnX, respawnY));
-            (respawnX, respawnY) = (world.X, world.Y);
-        }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player" && !everything) return;
+        FrameRoom();
+        if (!moveRespawn) return;
+        var mort = Find("Hbody")?.GetComponent<Mort>();
+        if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
+        ProgressKeeper.In(this)?.DoorPassed(this);
+    }
+
+    /// <summary>The camera on the door's room, with its background colour and its name.</summary>
+    public void FrameRoom()
+    {
         var camera = Find("Main Camera");
         if (camera != null)
         {
@@ -65,13 +63,10 @@ public sealed class Porte : Behaviour
             if (view != null) view.backgroundColor = speColor ? new Color(R / 255f, G / 255f, B / 255f, A / 255f) : CommonBackground;
         }
         Msg.Write(this, "Message", RoomName);
-        if (!moveRespawn) return;
-        var mort = Find("Hbody")?.GetComponent<Mort>();
-        if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
     }
 
     /// <summary>Where the door puts the hero back after a death: its respawn point, or its own position.</summary>
-    public Vector2 RespawnPoint => respawnX == 0f || respawnY == 0f
+    public Vector2 RespawnPoint => float.IsNaN(respawnX) || float.IsNaN(respawnY)
         ? new Vector2(Transform.Position.X, Transform.Position.Y)
         : new Vector2(respawnX, respawnY);
 

@@ -1,0 +1,181 @@
+using Manoir.Game.House;
+using Manoir.Game.Events;
+using Manoir.Game.Shell;
+using Manoir.Platform.Scenes;
+
+namespace Manoir.Game.Flow;
+
+/// <summary>
+/// Keeps the game's progress: the gems and the key taken, the last door passed, lives, deaths and
+/// time played, and the rate-it answer, written to the saved game at each door and each gem when
+/// the run saves (<see cref="Session.SavePath"/>). After the title's Continue the house takes the
+/// saved game up in its first frame: the taken gems and key are gone, lives and deaths are as they
+/// were, and the hero comes in by the last door with its room framed. Every run also names the
+/// first room at the start, as a door would.
+/// </summary>
+public sealed class ProgressKeeper : Behaviour
+{
+    /// <summary>The object the house keeps it on.</summary>
+    public const string HolderName = "PauseControl";
+
+    private readonly List<string> _gems = new();
+    private string _lastDoor = "";
+    private double _seconds;
+    private bool _begun;
+
+    /// <summary>The progress of the house the behaviour runs in, or null.</summary>
+    public static ProgressKeeper? In(Behaviour b) => b.Scene?.FindIncludingInactive(HolderName)?.GetComponent<ProgressKeeper>();
+
+    public Session Session => Game.Shared<Session>();
+
+    /// <summary>The game as it stands now.</summary>
+    public SavedGame Current
+    {
+        get
+        {
+            var mort = Mort();
+            return new SavedGame
+            {
+                Gems = new List<string>(_gems),
+                Key = Prefs.HasKey(PrendreObjet.KeyPreference),
+                LastDoor = _lastDoor,
+                Lives = mort?.Lives ?? Flow.Mort.StartingLives,
+                Deaths = mort?.Deaths ?? 0,
+                Seconds = _seconds,
+                RateItAnswered = Prefs.HasKey(RateItTrigger.AnsweredKey),
+            };
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_begun)
+        {
+            _begun = true;
+            Begin();
+        }
+        _seconds += Time.DeltaTime;
+    }
+
+    private void Begin()
+    {
+        var session = Session;
+        var resume = session.Resume;
+        session.Resume = false;
+        var saved = resume && session.SavePath is { } path ? SavedGameFile.Load(path, Log) : null;
+        if (saved != null)
+        {
+            TakeUp(saved);
+            return;
+        }
+        if (session.SavePath != null)
+        {
+            // A new game: nothing carried over from an earlier one.
+            if (Prefs.HasKey(PrendreObjet.KeyPreference)) Prefs.DeleteKey(PrendreObjet.KeyPreference);
+            Save();
+        }
+        NameTheFirstRoom();
+    }
+
+    /// <summary>The room the hero stands in says its name, as the door into it would.</summary>
+    private void NameTheFirstRoom()
+    {
+        var hero = Find("hero");
+        if (hero == null) return;
+        var at = hero.Transform.Position;
+        Room? nearest = null;
+        var best = float.MaxValue;
+        foreach (var root in Scene!.Roots)
+        {
+            if (root.GetComponent<Room>() is not { RoomName.Length: > 0 } room) continue;
+            var c = room.Transform.Position;
+            var d = MathF.Abs(c.X - at.X) / 16f + MathF.Abs(c.Y - at.Y) / 9f;
+            if (d < best) (nearest, best) = (room, d);
+        }
+        if (nearest != null && best <= 2f) Msg.Write(this, "Message", nearest.RoomName);
+    }
+
+    private void TakeUp(SavedGame saved)
+    {
+        _gems.Clear();
+        foreach (var path in saved.Gems)
+        {
+            var gem = Scene!.FindByPath(path);
+            if (gem == null)
+            {
+                Log.Warning($"The saved game names a gem '{path}' that the house does not have; it is not counted.");
+                continue;
+            }
+            _gems.Add(path);
+            Remove(gem);
+        }
+        if (Find("Hbody")?.GetComponent<Gem>() is { } counter) counter.gem = _gems.Count;
+        Msg.Write(this, "Joyaux", PrendreObjet.GemText(_gems.Count));
+        if (saved.Key)
+        {
+            Prefs.SetInt(PrendreObjet.KeyPreference, 1);
+            if (Scene!.FindIncludingInactive(EntreeBriserVase.KeyName) is { } key) Remove(key);
+        }
+        else if (Prefs.HasKey(PrendreObjet.KeyPreference))
+        {
+            Prefs.DeleteKey(PrendreObjet.KeyPreference);
+        }
+        if (saved.RateItAnswered && !Prefs.HasKey(RateItTrigger.AnsweredKey))
+        {
+            // Answered in the saved game: the prompt's places go, as they do at the start of a run after an answer.
+            Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
+            foreach (var o in Scene!.AllObjects().Where(o => o.GetComponent<RateItTrigger>() != null).ToList()) Remove(o);
+        }
+        Mort()?.Restore(saved.Lives, saved.Deaths);
+        _seconds = saved.Seconds;
+        var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<Porte>() : null;
+        if (saved.LastDoor.Length > 0 && door == null) Log.Warning($"The saved game's last door '{saved.LastDoor}' is not in the house; the hero starts at the entrance.");
+        _lastDoor = door != null ? saved.LastDoor : "";
+        if (door != null)
+        {
+            door.BringHeroIn();
+            door.FrameRoom();
+        }
+        else
+        {
+            NameTheFirstRoom();
+        }
+    }
+
+    /// <summary>A door moved the respawn point: it is the one a Continue comes in by.</summary>
+    public void DoorPassed(Porte door)
+    {
+        _lastDoor = door.SceneObject.Path;
+        Save();
+    }
+
+    /// <summary>A gem was taken; <paramref name="path"/> is the object that went.</summary>
+    public void GemTaken(string path)
+    {
+        if (!_gems.Contains(path)) _gems.Add(path);
+        Save();
+    }
+
+    /// <summary>The entrance key was taken.</summary>
+    public void KeyTaken() => Save();
+
+    /// <summary>Writes the game as it stands, when the run saves.</summary>
+    public void Save()
+    {
+        if (!_finished && Session.SavePath is { } path) SavedGameFile.Save(Current, path, Log);
+    }
+
+    private bool _finished;
+
+    /// <summary>The game is over, won: there is nothing left to continue, and nothing more is saved.</summary>
+    public void Finished()
+    {
+        _finished = true;
+        if (Session.SavePath is { } path) SavedGameFile.Delete(path, Log);
+    }
+
+    /// <summary>A restart: the reloaded house starts a new game.</summary>
+    public void StartAfresh() => Session.Resume = false;
+
+    private Mort? Mort() => Find("Hbody")?.GetComponent<Mort>();
+}
