@@ -121,8 +121,8 @@ public sealed class HouseBench : IBenchGroup
         var hero = scene.Find("hero")!;
         // The hurt box off: a room's hazard would otherwise send the hero, and the view, back to the
         // respawn point in another wing, and the view would time a death and a wing switch.
-        var hurtBox = scene.Find("hero/Hbody");
-        hurtBox?.SetActive(false);
+        var hurtBox = hero.FindChild("Hbody") ?? throw new InvalidOperationException("the hero has no Hbody");
+        hurtBox.SetActive(false);
         var rooms = scene.AllObjects().Select(o => o.GetComponent<Room>()).OfType<Room>().ToList();
         var worst = (Name: "", P99: 0.0);
         var mostCalls = (Name: "", Calls: 0, Pages: 0);
@@ -140,7 +140,7 @@ public sealed class HouseBench : IBenchGroup
             if (p99 > worst.P99) worst = (room.SceneObject.Name, p99);
             if (calls > mostCalls.Calls) mostCalls = (room.SceneObject.Name, calls, pages);
         }
-        hurtBox?.SetActive(true);
+        hurtBox.SetActive(true);
 
         // The ending: the whole house framed, every wing on, the darkness fading away.
         camera.Transform.Position = PrendreObjet.EndCameraPosition;
