@@ -91,9 +91,11 @@ public sealed class SteadyBench : IBenchGroup
         start.Environment["MANOIR_START_MARKS"] = "1";
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started");
         var errors = process.StandardError.ReadToEndAsync();
+        using var guard = new Timer(_ => Launch.StopQuietly(process), null, TimeSpan.FromSeconds(60), Timeout.InfiniteTimeSpan);
         try
         {
             while (process.StandardOutput.ReadLine() is { } line && line != "mark first-frame") { }
+            if (process.HasExited) throw new InvalidOperationException($"{Path.GetFileName(program)} never showed a first frame:\n{errors.Result}");
             var output = process.StandardOutput.ReadToEndAsync();
             Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             if (process.HasExited) throw new InvalidOperationException($"{Path.GetFileName(program)} ended early:\n{errors.Result}");
