@@ -34,7 +34,10 @@ public sealed partial class Game : IDisposable
         Registry = new ComponentRegistry();
         PlatformComponents.Register(Registry);
         options.RegisterComponents?.Invoke(Registry);
-        var root = options.ContentRoot ?? ContentRoot.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var found = options.ContentRoot ?? ContentRoot.Find();
+        if (found == null && options.Build == null) ContentProblem = ContentRoot.NotFound();
+        else if (options.ContentRoot == null && ContentRoot.VariableProblem() is { } ignored) Log.Warning(ignored);
+        var root = found ?? Path.Combine(AppContext.BaseDirectory, "content");
         Assets = new AssetStore(root, Log);
         RegisterPlatformAssets(Assets);
         options.RegisterAssets?.Invoke(Assets);
@@ -57,6 +60,9 @@ public sealed partial class Game : IDisposable
     public AssetStore Assets { get; }
     public ContentContext Content { get; }
     public BuildList Build { get; }
+
+    /// <summary>Why there is no content, when the content folder was looked for and not found; null otherwise.</summary>
+    public string? ContentProblem { get; }
     public SceneManager Scenes { get; }
 
     /// <summary>Templates by name.</summary>

@@ -29,11 +29,12 @@ public static class CommandLine
         var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --input, --frames or --headless (not with another --scene)." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var watch = new Option<bool>("--watch") { Description = "Reload a room file (or a template it places) in place when it is saved, the hero kept; errors show on screen." };
-        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, at, rewriteScripts, record, watch, title,
+            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, rewriteScripts, record, watch, title,
         };
 
         root.SetAction(result =>
@@ -48,7 +49,9 @@ public static class CommandLine
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
             CheckPath("--input", result.GetValue(input), mayBeMissing: false, errors);
             CheckPath("--map", result.GetValue(map), mayBeMissing: true, errors);
+            CheckFolder("--rooms", result.GetValue(rooms), errors);
             CheckPath("--record", result.GetValue(record), mayBeMissing: true, errors);
+            if (result.GetValue(flat) && result.GetValue(rooms) == null) errors.Add("--flat goes with --rooms.");
             if (result.GetValue(scene) is "") errors.Add("--scene needs a build index, a scene name or a scene file.");
             if (result.GetValue(headless))
             {
@@ -78,6 +81,7 @@ public static class CommandLine
                 CheckContent = result.GetValue(checkContent),
                 MapPath = result.GetValue(map),
                 RoomsDir = result.GetValue(rooms),
+                FlatRooms = result.GetValue(flat),
                 AtDoor = result.GetValue(at),
                 Title = result.GetValue(title),
                 RecordPath = result.GetValue(record),
@@ -95,7 +99,16 @@ public static class CommandLine
             foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
-        return parsed.Invoke();
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (IOException e) when (e.TargetSite?.DeclaringType?.FullName == "System.ConsolePal")
+        {
+            // The output stream cannot be written (a full disk behind a redirection): an error, not a crash.
+            try { Console.Error.WriteLine($"error: the output cannot be written ({e.Message})."); } catch (IOException) { }
+            return 1;
+        }
     }
 
     /// <summary>A path option must name something, and only a regular file (or nothing yet, where the game writes it).</summary>
@@ -107,9 +120,32 @@ public static class CommandLine
             errors.Add($"{option} needs a file path.");
             return;
         }
+        if (path.Any(char.IsControl))
+        {
+            errors.Add($"{option} '{path.Replace('\0', '?')}': a path cannot hold control characters.");
+            return;
+        }
         var kind = Platform.Storage.FileKinds.Of(path);
         if (kind == Platform.Storage.FileKind.Regular || (kind == Platform.Storage.FileKind.Missing && mayBeMissing)) return;
         errors.Add($"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a regular file.");
+    }
+
+    /// <summary>A folder option must name a folder, or nothing yet (the folder is made).</summary>
+    private static void CheckFolder(string option, string? path, List<string> errors)
+    {
+        if (path == null) return;
+        if (path.Trim().Length == 0 || path.Any(char.IsControl))
+        {
+            errors.Add($"{option} needs a folder path.");
+            return;
+        }
+        // The folder is made where it is missing: what stands nearest above it must be a folder too.
+        var at = Path.GetFullPath(path);
+        while (Platform.Storage.FileKinds.Of(at) == Platform.Storage.FileKind.Missing && Path.GetDirectoryName(at) is { } parent) at = parent;
+        if (Platform.Storage.FileKinds.Of(at) is Platform.Storage.FileKind.Directory or Platform.Storage.FileKind.Missing) return;
+        errors.Add(at == Path.GetFullPath(path)
+            ? $"{option} {path}: {Platform.Storage.FileKinds.Describe(path)}; it must be a folder."
+            : $"{option} {path}: {at} {Platform.Storage.FileKinds.Describe(at)[3..]}, so no folder can be made there.");
     }
 
     private static (int?, int?) ParseWindow(string? text, List<string> errors)
@@ -119,9 +155,9 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 160 and <= 16384 && h is >= 90 and <= 16384)
+            && Platform.Storage.WindowPlacement.IsUsableSize(w, h))
             return (w, h);
-        errors.Add($"--window '{text}' is not a size like 1280x720 (160x90 at least).");
+        errors.Add($"--window '{text}' is not a size like 1280x720 ({Platform.Storage.WindowPlacement.MinWidth}x{Platform.Storage.WindowPlacement.MinHeight} at least, {Platform.Storage.WindowPlacement.MaxSide} a side at most).");
         return (null, null);
     }
 

@@ -20,6 +20,16 @@ public static class GameSetup
     public static string PrefsPath(RunOptions options) =>
         options.PrefsPath ?? Path.Combine(UserDataFolder.Resolve(), "prefs.json");
 
+    /// <summary>The settings file: settings.json in the user data folder, or manoir-settings.json beside --prefs (never a file of the player's own name).</summary>
+    public static string SettingsPath(RunOptions options) => options.PrefsPath is { } prefs
+        ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefs)) ?? ".", PlayerSettingsFile.NameBesideChosenPrefs)
+        : Path.Combine(UserDataFolder.Resolve(), PlayerSettingsFile.FileName);
+
+    /// <summary>The saved game: save.json in the user data folder, or manoir-save.json beside --prefs (never a file of the player's own name).</summary>
+    public static string SavePath(RunOptions options) => options.PrefsPath is { } prefs
+        ? Manoir.Game.Flow.SavedGameFile.Beside(prefs)
+        : Manoir.Game.Flow.SavedGameFile.In(UserDataFolder.Resolve());
+
     /// <summary>
     /// A player's run (no scene, script or frame count named, a window) starts at the title and
     /// keeps the saved game beside the preferences; --title asks for that in any run that starts
@@ -39,7 +49,7 @@ public static class GameSetup
         if (!WantsTitle(options)) return;
         var session = game.Shared<Manoir.Game.Shell.Session>();
         session.Title = true;
-        session.SavePath = Manoir.Game.Flow.SavedGameFile.Beside(PrefsPath(options));
+        session.SavePath = SavePath(options);
     }
 
     /// <summary>Reads the --input script; a bad one is reported on the error stream (file and line) and stops the run.</summary>
@@ -59,12 +69,14 @@ public static class GameSetup
         }
     }
 
+    /// <summary>The game's options; without <paramref name="playerFiles"/> (the content check) no preference or setting of the player's is read.</summary>
     public static GameOptions Options(RunOptions options, DevLog log, IAppServices? app = null,
-        IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false)
+        IInputDevice? input = null, IAudioDevice? audio = null, bool deterministic = false, bool playerFiles = true)
     {
         return new GameOptions
         {
-            PrefsPath = PrefsPath(options),
+            PrefsPath = playerFiles ? PrefsPath(options) : null,
+            SettingsPath = playerFiles ? SettingsPath(options) : null,
             Seed = options.Seed,
             Version = Version,
             DeterministicLoading = deterministic,

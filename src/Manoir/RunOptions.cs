@@ -48,4 +48,7 @@ public sealed record RunOptions
 
     /// <summary>--rooms: the folder for one picture a room and the contact sheet.</summary>
     public string? RoomsDir { get; init; }
+
+    /// <summary>--flat: the room pictures flat-lit at the art's scale instead of as play shows them.</summary>
+    public bool FlatRooms { get; init; }
 }

@@ -10,6 +10,11 @@ public static class StartScene
     /// <summary>Queues the scene; false (with the reason logged) when it cannot be loaded.</summary>
     public static bool Load(Platform.Game game, string? choice)
     {
+        if (game.ContentProblem is { } missing && (choice == null || !File.Exists(choice)))
+        {
+            game.Log.Error(missing);
+            return false;
+        }
         if (choice == null) return game.Scenes.Load(0);
         if (int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out var index)) return game.Scenes.Load(index);
         if (game.Build.IndexOf(choice) >= 0) return game.Scenes.Load(choice);

@@ -34,7 +34,8 @@ public sealed class HouseBench : IBenchGroup
             RegisterComponents = Manoir.Game.GameComponents.Register,
         });
         var backend = new NullDrawBackend();
-        h.Game.Renderer = new SceneRenderer(h.Game, backend);
+        var timed = new TimedRenderer(new SceneRenderer(h.Game, backend));
+        h.Game.Renderer = timed;
         h.Game.Scenes.Load("house");
         h.Step();
         h.Game.InputDevice = new ToAndFro();
@@ -64,7 +65,7 @@ public sealed class HouseBench : IBenchGroup
 
         // Before the views: the ending among them fades the darkness away for good.
         ExtraLights(context, h, context.Quick ? 600 : 3_000);
-        Views(context, h, backend, context.Quick ? 120 : 600);
+        Views(context, h, backend, timed, context.Quick ? 120 : 600);
     }
 
     /// <summary>What 400 lights outside the view add to the entrance hall's frame (medians, interleaved rounds).</summary>
@@ -106,29 +107,40 @@ public sealed class HouseBench : IBenchGroup
         context.Report("house.extra_lights_400_added_ms", with[1] - without[1]);
     }
 
-    /// <summary>Every room framed by the camera, then the ending's view, each timed on its own.</summary>
-    private static void Views(BenchContext context, HeadlessGame h, NullDrawBackend backend, int frames)
+    /// <summary>
+    /// Every room framed by the camera, then the ending's view, each timed on its own: the p99 frame,
+    /// and its median split into the wing's share (the simulation, which runs the whole active wing
+    /// whichever room is framed) and the view's own (the drawing of what the camera frames).
+    /// </summary>
+    private static void Views(BenchContext context, HeadlessGame h, NullDrawBackend backend, TimedRenderer timed, int frames)
     {
         h.Game.InputDevice = new NoInput();
         var scene = h.Game.Scene!;
         var camera = scene.Find("Main Camera")!;
         var view = camera.GetComponent<Camera>()!;
         var hero = scene.Find("hero")!;
+        // The hurt box off: a room's hazard would otherwise send the hero, and the view, back to the
+        // respawn point in another wing, and the view would time a death and a wing switch.
+        var hurtBox = hero.FindChild("Hbody") ?? throw new InvalidOperationException("the hero has no Hbody");
+        hurtBox.SetActive(false);
         var rooms = scene.AllObjects().Select(o => o.GetComponent<Room>()).OfType<Room>().ToList();
         var worst = (Name: "", P99: 0.0);
         var mostCalls = (Name: "", Calls: 0, Pages: 0);
-        var times = new double[frames];
+        var timing = new ViewTiming(frames);
         foreach (var room in rooms)
         {
             camera.Transform.Position = room.CameraPosition;
             view.orthographicSize = 9f;
             var centre = room.Transform.Position;
             hero.Transform.Position = new Vector3(centre.X, centre.Y - 6f, -1f);
-            var (p99, calls, pages) = Time(h, backend, times);
-            context.Report($"house.view.{room.SceneObject.Name}", $"p99 {p99:0.000} ms, {calls} draw calls, {pages} pages");
+            var (p99, calls, pages) = Time(h, backend, timed, timing);
+            var left = Vector2.Distance(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y),
+                new Vector2(room.CameraPosition.X, room.CameraPosition.Y)) > Room.HalfWidth ? ", the camera left the room" : "";
+            context.Report($"house.view.{room.SceneObject.Name}", $"p99 {p99:0.000} ms ({timing.Split()}), {calls} draw calls, {pages} pages, {scene.Physics.BodyCount} bodies{left}");
             if (p99 > worst.P99) worst = (room.SceneObject.Name, p99);
             if (calls > mostCalls.Calls) mostCalls = (room.SceneObject.Name, calls, pages);
         }
+        hurtBox.SetActive(true);
 
         // The ending: the whole house framed, every wing on, the darkness fading away.
         camera.Transform.Position = PrendreObjet.EndCameraPosition;
@@ -136,9 +148,9 @@ public sealed class HouseBench : IBenchGroup
         camera.GetComponent<Performances>()!.EndOfTheGame = true;
         h.Step(180);
         var quadsBefore = backend.Quads;
-        var (endP99, endCalls, endPages) = Time(h, backend, times);
-        context.Report("house.view.ending_quads_per_frame", (double)(backend.Quads - quadsBefore) / (times.Length + 30));
-        context.Report("house.view.ending", $"p99 {endP99:0.000} ms, {endCalls} draw calls, {endPages} pages");
+        var (endP99, endCalls, endPages) = Time(h, backend, timed, timing);
+        context.Report("house.view.ending_quads_per_frame", (double)(backend.Quads - quadsBefore) / (frames + 30));
+        context.Report("house.view.ending", $"p99 {endP99:0.000} ms ({timing.Split()}), {endCalls} draw calls, {endPages} pages, {scene.Physics.BodyCount} bodies");
         if (endP99 > worst.P99) worst = ("ending", endP99);
         if (endCalls > mostCalls.Calls) mostCalls = ("ending", endCalls, endPages);
         context.Report("house.views_worst_p99_ms", worst.P99);
@@ -146,21 +158,20 @@ public sealed class HouseBench : IBenchGroup
         context.Report("house.views_most_draw_calls", $"{mostCalls.Calls} in {mostCalls.Name} ({mostCalls.Pages} pages)");
     }
 
-    private static (double P99, int Calls, int Pages) Time(HeadlessGame h, NullDrawBackend backend, double[] times)
+    private static (double P99, int Calls, int Pages) Time(HeadlessGame h, NullDrawBackend backend, TimedRenderer timed, ViewTiming timing)
     {
         h.Step(30);
         var calls = 0;
         var pages = 0;
-        for (var i = 0; i < times.Length; i++)
+        for (var i = 0; i < timing.Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             h.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            timing.Record(i, Stopwatch.GetElapsedTime(start).TotalMilliseconds, timed.LastMs);
             calls = Math.Max(calls, backend.DrawCalls);
             pages = Math.Max(pages, backend.PagesInFrame);
         }
-        Array.Sort(times);
-        return (times[(int)(times.Length * 0.99)], calls, pages);
+        return (timing.P99(), calls, pages);
     }
 
     /// <summary>Holds Right for four seconds, then Left for four, and jumps now and then.</summary>

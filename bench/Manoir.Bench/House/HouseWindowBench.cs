@@ -47,6 +47,9 @@ public sealed class HouseWindowBench : IBenchGroup
         var presenter = new WorldPresenter { Fit = Letterbox.Fit(new Vector2(1280, 720), new Vector2(1280, 720)), Window = new Vector2(1280, 720) };
         backend.Presenter = presenter;
         game.Renderer = new SceneRenderer(game, backend);
+        // The loading screen first, as players see it: its art is on the pages before the house's.
+        game.Scenes.Load("loading");
+        for (var i = 0; i < 30; i++) Frame(game);
         game.Scenes.Load("house");
         var frames = context.Quick ? 300 : 3_000;
         var times = new double[frames];

@@ -47,6 +47,14 @@ internal sealed class AdapterLevel : IDisposable
                 c.IsTrigger = true;
                 t.AddComponent<TriggerCounter>();
             }
+            for (var k = 0; k < StripTriggersPerFloor; k++)
+            {
+                var t = At(scene, $"strip{f}_{k}", StripTriggerAt(f, k));
+                var c = t.AddComponent<BoxCollider>();
+                c.Size = StripTriggerSize;
+                c.IsTrigger = true;
+                t.AddComponent<TriggerCounter>();
+            }
             var pendulum = At(scene, $"pendulum{f}", HingeAt(f) + PendulumOffset);
             var pb = pendulum.AddComponent<Body>();
             pb.AngularDamping = 0f;
@@ -70,16 +78,17 @@ internal sealed class AdapterLevel : IDisposable
     public Scene Scene => _game.Scene;
 
     /// <summary>Trigger enters and exits so far, to see that both worlds play the same level.</summary>
-    public int TriggerReports
+    public int TriggerReports => Counters().Sum(c => c.Enters + c.Exits);
+
+    /// <summary>Trigger stays so far.</summary>
+    public long TriggerStays => Counters().Sum(c => (long)c.Stays);
+
+    private List<TriggerCounter> Counters()
     {
-        get
-        {
-            var n = 0;
-            var counters = new List<TriggerCounter>();
-            foreach (var o in Scene.AllObjects()) o.GetComponents(counters);
-            foreach (var c in counters) n += c.Enters + c.Exits;
-            return n;
-        }
+        // GetComponents adds to the list.
+        var counters = new List<TriggerCounter>();
+        foreach (var o in Scene.AllObjects()) o.GetComponents(counters);
+        return counters;
     }
 
     public void Step() => _game.Step();

@@ -74,6 +74,8 @@ public sealed class PhysicsBench : IBenchGroup
         context.Report("physics.alloc_bytes_per_step", (double)allocated / (rounds * stepsPerRound));
         context.Report("physics.raw_sensor_reports", raw.SensorReports);
         context.Report("physics.adapter_trigger_reports", adapter.TriggerReports);
+        context.Report("physics.raw_sensor_stays", raw.SensorStays);
+        context.Report("physics.adapter_trigger_stays", adapter.TriggerStays);
     }
 
     private static double TimeSteps(Action step, int count, List<double>? each)

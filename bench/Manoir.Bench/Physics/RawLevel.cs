@@ -7,7 +7,11 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Manoir.Bench.Physics;
 
-/// <summary>The same level on the engine alone: bodies, fixtures, sensors with their own handlers, revolute joints, the patrol rule in a loop.</summary>
+/// <summary>
+/// The same level on the engine alone: bodies, fixtures, sensors with their own handlers for
+/// begins and ends, the touching sensor contacts walked every step (the stays), revolute joints,
+/// the patrol rule in a loop.
+/// </summary>
 internal sealed class RawLevel
 {
     private readonly World _world;
@@ -23,6 +27,7 @@ internal sealed class RawLevel
         var walkers = new List<Body>();
         var starts = new List<float>();
         OnCollisionEventHandler onSensor = Counted;
+        OnSeparationEventHandler onSensorEnd = CountedEnd;
         for (var f = 0; f < Floors; f++)
         {
             for (var i = 0; i < BoxesPerFloor; i++)
@@ -46,6 +51,15 @@ internal sealed class RawLevel
                 var fixture = t.CreateRectangle(TriggerSize.X, TriggerSize.Y, 1f, AVector2.Zero);
                 fixture.IsSensor = true;
                 fixture.OnCollision += onSensor;
+                fixture.OnSeparation += onSensorEnd;
+            }
+            for (var k = 0; k < StripTriggersPerFloor; k++)
+            {
+                var t = _world.CreateBody(E(StripTriggerAt(f, k)), 0f, BodyType.Static);
+                var fixture = t.CreateRectangle(StripTriggerSize.X, StripTriggerSize.Y, 1f, AVector2.Zero);
+                fixture.IsSensor = true;
+                fixture.OnCollision += onSensor;
+                fixture.OnSeparation += onSensorEnd;
             }
             var p = _world.CreateBody(E(HingeAt(f) + PendulumOffset), 0f, BodyType.Dynamic);
             p.AngularDamping = 0f;
@@ -69,7 +83,11 @@ internal sealed class RawLevel
         _direction = Enumerable.Repeat(1f, _walkers.Length).ToArray();
     }
 
+    /// <summary>Sensor begins and ends so far.</summary>
     public int SensorReports { get; private set; }
+
+    /// <summary>Touching sensor contacts counted step by step.</summary>
+    public long SensorStays { get; private set; }
 
     public World World => _world;
 
@@ -83,6 +101,10 @@ internal sealed class RawLevel
         }
         _step++;
         _world.Step(1f / 60f);
+        for (var c = _world.ContactList.Next; c != _world.ContactList; c = c.Next)
+        {
+            if (c.IsTouching && (c.FixtureA.IsSensor || c.FixtureB.IsSensor)) SensorStays++;
+        }
     }
 
     private bool Counted(Fixture sender, Fixture other, Contact contact)
@@ -90,6 +112,8 @@ internal sealed class RawLevel
         SensorReports++;
         return true;
     }
+
+    private void CountedEnd(Fixture sender, Fixture other, Contact? contact) => SensorReports++;
 
     private static AVector2 E(Vector2 v) => new(v.X, v.Y);
 }

@@ -5,7 +5,9 @@ namespace Manoir.Bench.Physics;
 /// <summary>
 /// The reference level, as plain numbers both worlds are built from: 10 floors of 50 static
 /// boxes, 40 circles that patrol and jump (4 a floor), 10 circles swinging on hinges (1 a
-/// floor), 20 trigger areas (2 a floor); optionally 1,000 extra circles asleep on a far floor.
+/// floor), 20 trigger areas (2 a floor) and a strip of 40 overlapping trigger areas a floor
+/// along the walkers' path (each walker inside several at once: hundreds of touching pairs a step
+/// to sort and report); optionally 1,000 extra circles asleep on a far floor.
 /// </summary>
 internal static class ReferenceLevel
 {
@@ -13,6 +15,7 @@ internal static class ReferenceLevel
     public const int BoxesPerFloor = 50;
     public const int PatrollersPerFloor = 4;
     public const int TriggersPerFloor = 2;
+    public const int StripTriggersPerFloor = 40;
     public const int Sleepers = 1_000;
     public const float FloorSpacing = 4f;
     public const float Radius = 0.3f;
@@ -32,6 +35,11 @@ internal static class ReferenceLevel
     public static Vector2 TriggerAt(int floor, int k) => new(6f + k * 24f + 2f, FloorY(floor) + 0.75f);
 
     public static readonly Vector2 TriggerSize = new(2f, 1.5f);
+
+    /// <summary>Centre of one of a floor's strip of trigger areas: one a unit along the floor, each 5 units wide.</summary>
+    public static Vector2 StripTriggerAt(int floor, int k) => new(4f + k * 1f, FloorY(floor) + 0.5f);
+
+    public static readonly Vector2 StripTriggerSize = new(5f, 1f);
 
     /// <summary>The hinge point of a floor's pendulum; the circle starts level with it, 1.2 units to the right.</summary>
     public static Vector2 HingeAt(int floor) => new(47f, FloorY(floor) + 3.5f);

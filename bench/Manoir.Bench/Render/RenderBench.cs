@@ -14,7 +14,8 @@ namespace Manoir.Bench.Render;
 /// <summary>
 /// 2,000 sprites from one sheet plus a UI at 1280x720 in a real window: CPU time of our frame,
 /// draw calls, allocation per frame, and sprites drawn per 16.7 ms against a raw raylib loop
-/// drawing the same quads, interleaved in blocks in one process.
+/// doing the same work (<see cref="RawLoop"/>: the same quad count, clip switching and sorting),
+/// interleaved in blocks in one process.
 /// </summary>
 public sealed class RenderBench : IBenchGroup
 {
@@ -51,6 +52,8 @@ public sealed class RenderBench : IBenchGroup
         }
 
         var hero = Raylib.LoadTexture(game.Assets.Get<Sprite>("sprites/hero.png#idle_0").Texture.FullPath!);
+        OurFrame(game, picture);
+        var rawLoop = RawLoopFor(game, hero, quads, renderer.LastQuadCount);
         var blocks = context.Quick ? 4 : 12;
         const int perBlock = 60;
         for (var i = 0; i < 120; i++)
@@ -58,7 +61,11 @@ public sealed class RenderBench : IBenchGroup
             SwitchClips();
             OurFrame(game, picture);
         }
-        for (var i = 0; i < 60; i++) RawFrame(hero, quads, picture);
+        for (var i = 0; i < 60; i++)
+        {
+            rawLoop.Draw(picture);
+            Present(picture);
+        }
 
         // Room for every sample up front: a list growing inside the measured block would count as the frame's allocation.
         var ours = new List<double>(blocks * perBlock);
@@ -86,7 +93,7 @@ public sealed class RenderBench : IBenchGroup
             for (var i = 0; i < perBlock; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                RawDraw(hero, quads, picture);
+                rawLoop.Draw(picture);
                 var t1 = Stopwatch.GetTimestamp();
                 Present(picture);
                 rawCpu.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
@@ -102,6 +109,7 @@ public sealed class RenderBench : IBenchGroup
         context.Report("render.textures", backend.TextureCount);
         context.Report("render.shared_pages", backend.SharedPages);
         context.Report("render.quads", renderer.LastQuadCount);
+        context.Report("render.raw_quads", rawLoop.Quads);
         context.Report("render.alloc_bytes_per_frame", (double)allocated / allocFrames);
         context.Report("render.sprites_vs_raw", Percentile(raw, 0.5) / Percentile(ours, 0.5));
         // The present (the swap, and under a software renderer most of the drawing) weighs the same on both sides and pulls the ratio toward 1.
@@ -170,19 +178,14 @@ public sealed class RenderBench : IBenchGroup
         Present(picture);
     }
 
-    private static void RawFrame(Texture2D texture, (Rectangle Source, Rectangle Dest)[] quads, RenderTexture2D picture)
+    /// <summary>The raw loop for the scene <see cref="Build"/> made: its sprites' orders and the hero's clip frames.</summary>
+    internal static RawLoop RawLoopFor(Platform.Game game, Texture2D hero, (Rectangle Source, Rectangle Dest)[] quads, int gameQuads)
     {
-        RawDraw(texture, quads, picture);
-        Present(picture);
-    }
-
-    /// <summary>The raw loop's drawing into the picture, up to the present.</summary>
-    private static void RawDraw(Texture2D texture, (Rectangle Source, Rectangle Dest)[] quads, RenderTexture2D picture)
-    {
-        Raylib.BeginTextureMode(picture);
-        Raylib.ClearBackground(Color.DarkBlue);
-        foreach (var (source, dest) in quads) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
-        Raylib.EndTextureMode();
+        var orders = Enumerable.Range(0, quads.Length).Select(i => i % 7).ToArray();
+        var frames = new[] { "idle_0", "idle_1", "run_0", "run_1", "run_2", "run_3" }
+            .Select(n => game.Assets.Get<Sprite>("sprites/hero.png#" + n).Rect)
+            .Select(r => new Rectangle(r.X, r.Y, r.Width, r.Height)).ToArray();
+        return new RawLoop(hero, quads, orders, frames, gameQuads);
     }
 
     private static void Present(RenderTexture2D picture)

@@ -39,6 +39,8 @@ public sealed class RenderPartsBench : IBenchGroup
         game.Frame(1f / 60f);
         var scene = game.Scene!;
         var raylib = new SceneRenderer(game, backend);
+        raylib.Render(scene);
+        var rawLoop = RenderBench.RawLoopFor(game, hero, quads, raylib.LastQuadCount);
         var counting = new SceneRenderer(game, new CountingBackend());
 
         var parts = new (string Key, Action Frame)[]
@@ -50,13 +52,7 @@ public sealed class RenderPartsBench : IBenchGroup
                 raylib.Render(scene);
                 Rlgl.DrawRenderBatchActive();
             }),
-            ("render_parts.raw_submit", () =>
-            {
-                Raylib.BeginTextureMode(picture);
-                Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
-                foreach (var (source, dest) in quads) Raylib.DrawTexturePro(hero, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                Raylib.EndTextureMode();
-            }),
+            ("render_parts.raw_submit", () => rawLoop.Draw(picture)),
         };
         var rounds = context.Quick ? 3 : 10;
         const int perBlock = 100;

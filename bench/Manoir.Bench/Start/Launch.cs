@@ -16,6 +16,8 @@ internal static class Launch
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started");
         var errors = process.StandardError.ReadToEndAsync();
+        // A program that stops printing would hold the read below for good: past the limit it is stopped.
+        using var guard = new Timer(_ => StopQuietly(process), null, limit, Timeout.InfiniteTimeSpan);
         while (seen.Count < awaited.Count && clock.Elapsed < limit && process.StandardOutput.ReadLine() is { } line)
         {
             if (!line.StartsWith("mark ", StringComparison.Ordinal)) continue;
@@ -30,5 +32,18 @@ internal static class Launch
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} never printed: {missing}\n{errors.Result}");
         }
         return seen;
+    }
+
+    /// <summary>Stops the program this launch started (and what it started), if it still runs.</summary>
+    public static void StopQuietly(Process process)
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended meanwhile.
+        }
     }
 }

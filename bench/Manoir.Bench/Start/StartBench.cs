@@ -3,7 +3,8 @@ namespace Manoir.Bench.Start;
 /// <summary>
 /// Launch to first frame on the published build, side by side with a bare window of the same
 /// library, interleaved round by round: the loading screen, the house (--scene house), and
-/// how soon the loading screen holds the house ready in the background. Runs under a display
+/// how soon the loading screen holds the house ready in the background (the title's menu then
+/// waits for the player, so the house is not shown by itself). Runs under a display
 /// (xvfb-run on a machine without one). $MANOIR_BENCH_GAME names another published game
 /// folder to measure instead of publishing one (to compare publish settings).
 /// </summary>
@@ -38,7 +39,7 @@ public sealed class StartBench : IBenchGroup
         var limit = TimeSpan.FromSeconds(30);
         string[] first = ["first-frame"];
         var bareRun = () => Launch.Time(bare, elsewhere, [], first, limit);
-        var loadingRun = () => Launch.Time(game, elsewhere, ["--mute", "--prefs", prefs], ["first-frame", "ready house", "scene house"], limit);
+        var loadingRun = () => Launch.Time(game, elsewhere, ["--mute", "--prefs", prefs], ["first-frame", "ready house"], limit);
         var houseRun = () => Launch.Time(game, elsewhere, ["--mute", "--prefs", prefs, "--scene", "house"], first, limit);
 
         // One round unmeasured: the files into the disk cache, the first-run preferences written.
@@ -51,7 +52,6 @@ public sealed class StartBench : IBenchGroup
         var loadingMs = new List<double>();
         var houseMs = new List<double>();
         var readyMs = new List<double>();
-        var switchMs = new List<double>();
         var loadingRatio = new List<double>();
         var houseRatio = new List<double>();
         for (var i = 0; i < rounds; i++)
@@ -62,7 +62,6 @@ public sealed class StartBench : IBenchGroup
             bareMs.Add(b);
             loadingMs.Add(l["first-frame"]);
             readyMs.Add(l["ready house"] - l["first-frame"]);
-            switchMs.Add(l["scene house"] - l["first-frame"]);
             houseMs.Add(h);
             loadingRatio.Add(l["first-frame"] / b);
             houseRatio.Add(h / b);
@@ -74,7 +73,6 @@ public sealed class StartBench : IBenchGroup
         ReportSpread(context, "start.loading.ratio", loadingRatio, unit: "");
         ReportSpread(context, "start.house.ratio", houseRatio, unit: "");
         ReportSpread(context, "start.house_ready_after_title", readyMs);
-        ReportSpread(context, "start.house_shown_after_title", switchMs);
     }
 
     private static void ReportSpread(BenchContext context, string key, List<double> values, string unit = "_ms")

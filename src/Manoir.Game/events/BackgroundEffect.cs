@@ -5,12 +5,15 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Events;
 
-/// <summary>While the hero is in this area the screen's background flickers in random dark colours; leaving sets it to a dark purple.</summary>
+/// <summary>While the hero is in this area the screen's background flickers in random dark colours; leaving sets it to a dark purple. Reduced flashing holds it still on one dark grey.</summary>
 public sealed class BackgroundEffect : Behaviour
 {
     /// <summary>The highest colour component of the flicker, out of 255.</summary>
     public const float Darkest = 55f;
     public static readonly Color LeftColour = new(50f / 255f, 0f, 70f / 255f, 0f);
+
+    /// <summary>The flicker held still (reduced flashing): its middle colour.</summary>
+    public static readonly Color HeldColour = new(Darkest / 2f / 255f, Darkest / 2f / 255f, Darkest / 2f / 255f, 0f);
 
     public bool actif;
     private Camera? view;
@@ -32,6 +35,11 @@ public sealed class BackgroundEffect : Behaviour
     protected override void OnFrame()
     {
         if (!actif) return;
+        if (Game.Settings.Assists.ReducedFlashing)
+        {
+            SetBackground(HeldColour);
+            return;
+        }
         var r = Random.Range(0f, Darkest);
         var g = Random.Range(0f, Darkest);
         var b = Random.Range(0f, Darkest);

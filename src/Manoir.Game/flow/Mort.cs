@@ -10,7 +10,7 @@ namespace Manoir.Game.Flow;
 /// <summary>
 /// The hero's lives, on the body part "Hbody": a touch of anything tagged "Enemy" costs a life
 /// and puts the hero back at the respawn point, the view on the room that holds it; with none left
-/// the game is over.
+/// the game is over. With the shorter death loop on, a respawn shields him for a moment (<see cref="RespawnGrace"/>).
 /// </summary>
 public sealed class Mort : Behaviour
 {
@@ -58,8 +58,15 @@ public sealed class Mort : Behaviour
         if (!Prefs.HasKey(GameOverTimesKey)) Prefs.SetInt(GameOverTimesKey, 0);
     }
 
+    private readonly RespawnGrace _grace = new();
+    private Platform.Rendering.SpriteRenderer? _heroPicture;
+
+    /// <summary>Whether the shorter death loop shields the hero now.</summary>
+    public bool Shielded => _grace.Shields(Time.SceneTime);
+
     protected override void OnFrame()
     {
+        Blink();
         if (!rateIt) return;
         vies += 5;
         ShowLives("Lives: ");
@@ -69,6 +76,24 @@ public sealed class Mort : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Enemy") return;
+        if (Shielded)
+        {
+            _grace.Spare();
+            return;
+        }
+        Caught();
+    }
+
+    // A hazard that met the shielded hero and touches him still when the grace ends catches him then.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Tag != "Enemy" || !_grace.Spared || Shielded) return;
+        Caught();
+    }
+
+    private void Caught()
+    {
+        _grace.End();
         Deaths++;
         if (vies < 1)
         {
@@ -90,7 +115,30 @@ public sealed class Mort : Behaviour
         Room.Holding(Scene!, new Vector2(respawnX, respawnY))?.Frame();
         vies--;
         ShowLives("Life: ");
+        if (Game.Settings.Assists.ShortDeathLoop) _grace.Begin(Time.SceneTime);
     }
+
+    private void Blink()
+    {
+        _heroPicture ??= Find("hero")?.GetComponent<Platform.Rendering.SpriteRenderer>();
+        if (_heroPicture == null) return;
+        // Only a grace's blinking touches the picture, and it leaves it shown when done.
+        var shielded = Shielded;
+        if (!shielded && !_blinking) return;
+        _blinking = shielded;
+        if (_heroColour is not { } colour) _heroColour = colour = _heroPicture.color;
+        // Reduced flashing: the shielded hero is drawn faint instead of blinking.
+        var steady = Game.Settings.Assists.ReducedFlashing;
+        _heroPicture.Enabled = steady || _grace.Shown(Time.SceneTime);
+        _heroPicture.color = shielded && steady ? colour.WithAlpha(colour.A * FaintAlpha) : colour;
+    }
+
+    /// <summary>How much of the hero shows while a grace shields him under reduced flashing.</summary>
+    public const float FaintAlpha = 0.4f;
+
+    private Platform.Maths.Color? _heroColour;
+
+    private bool _blinking;
 
     private void ShowLives(string prefix) => Msg.Write(this, "Vies", prefix + vies.ToString(CultureInfo.InvariantCulture));
 

@@ -28,6 +28,12 @@ public sealed class ProgressKeeper : Behaviour
 
     public Session Session => Game.Shared<Session>();
 
+    /// <summary>Whether the house has taken up its start (a saved game or a new one), in its first frame.</summary>
+    public bool Begun => _begun;
+
+    /// <summary>Whether this run took up a saved game (the title's Continue).</summary>
+    public bool Resumed { get; private set; }
+
     /// <summary>The game as it stands now.</summary>
     public SavedGame Current
     {
@@ -65,6 +71,7 @@ public sealed class ProgressKeeper : Behaviour
         var saved = resume && session.SavePath is { } path ? SavedGameFile.Load(path, Log) : null;
         if (saved != null)
         {
+            Resumed = true;
             TakeUp(saved);
             return;
         }

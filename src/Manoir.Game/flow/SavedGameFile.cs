@@ -18,9 +18,15 @@ public static class SavedGameFile
     /// <summary>The version this game writes and reads.</summary>
     public const int Version = 1;
 
-    /// <summary>save.json in the folder of <paramref name="prefsPath"/>.</summary>
+    /// <summary>The name beside a preferences file the player chose (--prefs), which may itself be called save.json.</summary>
+    public const string NameBesideChosenPrefs = "manoir-save.json";
+
+    /// <summary>save.json in the folder <paramref name="dataFolder"/>.</summary>
+    public static string In(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    /// <summary>manoir-save.json in the folder of <paramref name="prefsPath"/>: never a file of the player's own name.</summary>
     public static string Beside(string prefsPath) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", FileName);
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", NameBesideChosenPrefs);
 
     /// <summary>The saved game, or null when there is none or it cannot be used (then it is set aside, with one warning).</summary>
     public static SavedGame? Load(string path, DevLog log)

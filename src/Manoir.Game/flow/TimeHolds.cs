@@ -5,7 +5,7 @@ namespace Manoir.Game.Flow;
 /// <summary>
 /// The one owner of the game time scale in the house: each thing that stops the game (the pause
 /// menu, the game over, the rate-it prompt, the P key) holds it under its own name, and play
-/// resumes only when the last hold is let go. A hold is let go only by whoever took it, so no
+/// resumes, at the game speed the player chose, only when the last hold is let go. A hold is let go only by whoever took it, so no
 /// panel's button resumes play under another panel. Holds belong to a scene: a new scene (a
 /// restart, the title) starts with none.
 /// </summary>
@@ -59,5 +59,8 @@ public sealed class TimeHolds
         return this;
     }
 
-    private void Apply(Behaviour by) => by.Time.TimeScale = _holds.Count > 0 ? 0f : 1f;
+    /// <summary>The time scale of play with nothing holding it: the game speed the player chose.</summary>
+    public static float PlaySpeed(Behaviour b) => b.Game.Settings.Assists.TimeScale;
+
+    private void Apply(Behaviour by) => by.Time.TimeScale = _holds.Count > 0 ? 0f : PlaySpeed(by);
 }

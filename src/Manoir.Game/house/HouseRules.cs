@@ -11,8 +11,8 @@ namespace Manoir.Game.House;
 /// The house's level design rules that can be checked on the loaded house, every room on: every
 /// opening between rooms has a door on each side and none leads out of the house; every door's
 /// respawn point stands on ground, clear of a ceiling and of what kills; no gem lies inside a
-/// solid or out of the hero's reach of a surface; every object in a wing's room sits under it.
-/// Each problem names its room and position.
+/// solid or out of the hero's reach of a surface; every object in a wing's room sits under it; no
+/// two rooms are laid out alike (<see cref="RoomLikeness"/>). Each problem names its room and position.
 /// </summary>
 public static class HouseRules
 {
@@ -44,6 +44,7 @@ public static class HouseRules
         CheckGems(scene, rooms, ground, problems);
         CheckWingObjects(scene, rooms, problems);
         HouseReach.Check(scene, rooms, doors, problems);
+        problems.AddRange(RoomLikeness.Check(scene, rooms));
         return problems;
     }
 

@@ -58,8 +58,24 @@ public sealed class PlayerControl : Behaviour
         // one while the game merely stands still (no panel up) still is.
         var menus = Game.Shared<Shell.MenuStack>();
         var forPlay = menus.Top == null && menus.Free(Time.FrameCount);
-        if (((forPlay && Input.GetButtonDown("Jump")) || mJump) && (grounded || groundedCircle)) jump = true;
+        var pressed = (forPlay && Input.GetButtonDown("Jump")) || mJump;
+        var onGround = grounded || groundedCircle;
+        if (Game.Settings.Assists.ForgivingJumps)
+        {
+            var rising = _body != null && _body.Velocity.Y > RisingSpeed;
+            if (_forgiveness.Jump(Time.FrameCount, pressed, onGround, rising)) jump = true;
+        }
+        else
+        {
+            _forgiveness.Reset();
+            if (pressed && onGround) jump = true;
+        }
     }
+
+    private readonly JumpForgiveness _forgiveness = new();
+
+    // Above this upward speed the hero is rising from a jump, not walking off an edge.
+    private const float RisingSpeed = 0.5f;
 
     protected override void OnPhysicsStep()
     {

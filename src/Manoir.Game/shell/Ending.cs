@@ -23,6 +23,9 @@ public sealed class Ending : Behaviour
     public UiText? summary;
     public float summaryDelay = 6f;
 
+    /// <summary>The run's splits beside the bests, shown with the speedrun timer on.</summary>
+    public Speedrun.SplitsBoard? splitsBoard;
+
     private Performances? _performances;
     private float _since = -1f;
 
@@ -62,6 +65,7 @@ public sealed class Ending : Behaviour
         var run = keeper?.Current ?? new SavedGame();
         var gems = Find("Hbody")?.GetComponent<Gem>()?.gem ?? run.Gems.Count;
         if (summary != null) summary.Text = RunText(run.Seconds, run.Deaths, gems) + "\n\n" + Credits;
+        if (Speedrun.SpeedrunTimer.In(this)?.Finish() is { } splits) splitsBoard?.Show(splits.Run, splits.BestBefore);
         keeper?.Finished();
         panel?.SetActive(true);
     }

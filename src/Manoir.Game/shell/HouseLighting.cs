@@ -15,10 +15,10 @@ namespace Manoir.Game.Shell;
 public sealed class HouseLighting : Behaviour
 {
     public Darkness? darkness;
-    public float indoorAmount = 0.38f;
+    public float indoorAmount = 0.3f;
     public Color indoorColor = new(0.05f, 0.03f, 0.06f);
-    public float undergroundAmount = 0.82f;
-    public Color undergroundColor = new(0.01f, 0.02f, 0.06f);
+    public float undergroundAmount = 0.45f;
+    public Color undergroundColor = new(0.03f, 0.06f, 0.14f);
 
     /// <summary>Seconds a change of room takes to reach its darkness.</summary>
     public float changeSeconds = 0.3f;

@@ -11,7 +11,10 @@ public sealed class AssetStore
 {
     private readonly Dictionary<Type, Func<AssetRequest, Asset>> _loaders = new();
     private readonly Dictionary<(Type, string), Asset> _cache = new();
-    private readonly List<string> _problems = new();
+    private readonly List<(string Path, string Text)> _problems = new();
+    private readonly Dictionary<string, string> _reasons = new(StringComparer.Ordinal);
+    private readonly List<string> _located = new();
+    private readonly HashSet<string> _referenced = new(StringComparer.Ordinal);
     private readonly DevLog _log;
     private readonly object _lock = new();
 
@@ -24,10 +27,33 @@ public sealed class AssetStore
     /// <summary>The content folder.</summary>
     public string ContentRoot { get; }
 
-    /// <summary>Problems met so far (missing or broken files), for the content check.</summary>
+    /// <summary>
+    /// Problems met so far (missing or broken files), for the content check: one for each place in
+    /// a content file that names a broken asset, and one for each broken asset no file named (the code asked for it).
+    /// </summary>
     public IReadOnlyList<string> Problems
     {
-        get { lock (_lock) return _problems.ToArray(); }
+        get
+        {
+            lock (_lock) return _located.Concat(_problems.Where(p => !_referenced.Contains(p.Path)).Select(p => p.Text)).ToArray();
+        }
+    }
+
+    /// <summary>
+    /// Notes that a content file names <paramref name="asset"/> at <paramref name="place"/>
+    /// ("FILE:LINE: object 'PATH': FIELD"): when the asset is a placeholder, the problem is told there.
+    /// </summary>
+    public void NoteReference(Asset asset, string place)
+    {
+        if (!asset.IsPlaceholder) return;
+        lock (_lock)
+        {
+            if (!_reasons.TryGetValue(asset.Path, out var reason)) return;
+            var text = $"{place}: Asset {Shown(asset.Path)} {reason}; a placeholder stands in for it.";
+            if (_located.Contains(text)) return;
+            _located.Add(text);
+            _referenced.Add(asset.Path);
+        }
     }
 
     /// <summary>The path of every asset asked for so far (with any "#frame" or "@clip" part), for the content check.</summary>
@@ -45,12 +71,24 @@ public sealed class AssetStore
     /// <summary>The asset at <paramref name="path"/> (under content/, with an optional "#frame" or "@clip" part).</summary>
     public T Get<T>(string path) where T : Asset => (T)Get(typeof(T), path);
 
-    public Asset Get(Type type, string path)
+    /// <summary>The asset at <paramref name="path"/> that a content file names at <paramref name="place"/> ("FILE:LINE: object 'PATH': FIELD"): a problem with it is told there.</summary>
+    public Asset Get(Type type, string path, string? place)
     {
+        var asset = Get(type, path, place, out _);
+        if (place != null) NoteReference(asset, place);
+        return asset;
+    }
+
+    public Asset Get(Type type, string path) => Get(type, path, null, out _);
+
+    private Asset Get(Type type, string path, string? place, out bool made)
+    {
+        made = false;
         lock (_lock)
         {
             if (_cache.TryGetValue((type, path), out var cached)) return cached;
         }
+        made = true;
         var loader = FindLoader(type) ?? throw new InvalidOperationException($"No loader for {type.Name} assets.");
         var request = new AssetRequest(this, path, Resolve(path, out var fragment, out var problem), fragment, problem);
         Asset asset;
@@ -65,22 +103,27 @@ public sealed class AssetStore
         }
         asset.Path = path;
         if (request.FullPath == null || request.Failure != null) asset.IsPlaceholder = true;
-        if (asset.IsPlaceholder) Report(path, request.Failure ?? request.PathProblem ?? "is missing");
+        if (asset.IsPlaceholder) Report(path, request.Failure ?? request.PathProblem ?? "is missing", place);
         lock (_lock) _cache[(type, path)] = asset;
         return asset;
     }
 
-    /// <summary>Notes a problem with an asset, logging it once.</summary>
-    public void Report(string path, string problem)
+    /// <summary>Notes a problem with an asset, logging it once (with the place in a content file that named it, when there is one).</summary>
+    public void Report(string path, string problem, string? place = null)
     {
-        var text = $"Asset {path} {problem}; a placeholder stands in for it.";
+        var text = $"Asset {Shown(path)} {problem}; a placeholder stands in for it.";
         lock (_lock)
         {
-            if (_problems.Contains(text)) return;
-            _problems.Add(text);
+            _reasons.TryAdd(path, problem);
+            if (_problems.Contains((path, text))) return;
+            _problems.Add((path, text));
         }
-        _log.WarningOnce("asset:" + path, text);
+        _log.WarningOnce("asset:" + path, place == null ? text : $"{place}: {text}");
     }
+
+    /// <summary>A path as a message shows it: control characters (a NUL, a line break) written as \xNN.</summary>
+    private static string Shown(string path) =>
+        path.Any(char.IsControl) ? string.Concat(path.Select(c => char.IsControl(c) ? $"\\x{(int)c:X2}" : c.ToString())) : path;
 
     /// <summary>The full path of a content file, or null when the path is bad or the file is missing.</summary>
     public string? Resolve(string path, out string? fragment, out string? problem)
@@ -94,7 +137,7 @@ public sealed class AssetStore
             fragment = path[cut..];
             file = path[..cut];
         }
-        if (file.Length == 0 || Path.IsPathRooted(file) || file.Contains('\\') || file.Split('/').Any(p => p is ".." or "." or ""))
+        if (file.Length == 0 || path.Any(char.IsControl) || Path.IsPathRooted(file) || file.Contains('\\') || file.Split('/').Any(p => p is ".." or "." or ""))
         {
             problem = "is not a plain path under content/";
             return null;

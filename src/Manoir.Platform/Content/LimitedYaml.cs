@@ -7,7 +7,9 @@ namespace Manoir.Platform.Content;
 /// <summary>
 /// Loads YAML text with a nesting limit: the node tree is built recursively, so a file of
 /// thousands of nested brackets would overflow the stack. Past <see cref="MaxDepth"/> levels
-/// the load fails with a <see cref="YamlException"/> at the line that goes too deep.
+/// the load fails with a <see cref="YamlException"/> at the line that goes too deep. Every other
+/// failure of the YAML reader is a <see cref="YamlException"/> too, at the last place it read well
+/// (some inputs, such as a stray document of ": : :", make it fail without saying where).
 /// </summary>
 public static class LimitedYaml
 {
@@ -18,7 +20,15 @@ public static class LimitedYaml
     public static YamlStream Load(string text)
     {
         var stream = new YamlStream();
-        stream.Load(new DepthLimitedParser(new Parser(new StringReader(text))));
+        var parser = new DepthLimitedParser(new Parser(new StringReader(text)));
+        try
+        {
+            stream.Load(parser);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or InvalidCastException)
+        {
+            throw new YamlException(parser.LastGood, parser.LastGood, "the text cannot be read past this line");
+        }
         return stream;
     }
 
@@ -31,8 +41,12 @@ public static class LimitedYaml
 
         public ParsingEvent? Current => _inner.Current;
 
+        /// <summary>Where the last event read ended.</summary>
+        public Mark LastGood { get; private set; } = Mark.Empty;
+
         public bool MoveNext()
         {
+            if (_inner.Current is { } current) LastGood = current.End;
             if (!_inner.MoveNext()) return false;
             switch (_inner.Current)
             {

@@ -37,6 +37,9 @@ internal sealed class SceneReader
     /// <summary>Objects read so far (for load progress).</summary>
     public int ObjectsRead { get; private set; }
 
+    /// <summary>Objects made so far, every copy of a template counted whole (held to <see cref="ContentLimits.ObjectsPerScene"/>).</summary>
+    public int ObjectsMade { get; private set; }
+
     /// <summary>Files read so far, and files known to be needed (includes found so far count).</summary>
     public int FilesRead { get; private set; }
 
@@ -129,7 +132,32 @@ internal sealed class SceneReader
         if (stream.Documents.Count == 0) throw new ContentException(file, 1, null, "the file is empty");
         if (stream.Documents[0].RootNode is not YamlMappingNode map)
             throw new ContentException(file, Line(stream.Documents[0].RootNode), null, "the file must hold a mapping at the top");
+        if (FirstKeyNotAName(map) is { } key)
+            throw new ContentException(file, Line(key), null, "a key must be a plain name, not a list or a mapping");
         return map;
+    }
+
+    /// <summary>The first mapping key anywhere in the tree that is not a scalar (the readers take every key for a name).</summary>
+    private static YamlNode? FirstKeyNotAName(YamlNode node)
+    {
+        switch (node)
+        {
+            case YamlMappingNode map:
+                foreach (var (key, value) in map.Children)
+                {
+                    if (key is not YamlScalarNode) return key;
+                    if (FirstKeyNotAName(value) is { } found) return found;
+                }
+                return null;
+            case YamlSequenceNode seq:
+                foreach (var item in seq.Children)
+                {
+                    if (FirstKeyNotAName(item) is { } found) return found;
+                }
+                return null;
+            default:
+                return null;
+        }
     }
 
     private static int LastReadableLine(string text)
@@ -176,6 +204,8 @@ internal sealed class SceneReader
     {
         if (_includeChain.Contains(path) || path == file)
             throw new ContentException(file, line, parent?.Path, $"'{path}' includes itself");
+        if (FilesRead >= ContentLimits.FilesPerScene)
+            throw new ContentException(file, line, parent?.Path, $"include '{path}': more than {ContentLimits.FilesPerScene} files are read for one scene");
         _includeChain.Push(file);
         try
         {
@@ -216,12 +246,17 @@ internal sealed class SceneReader
             {
                 throw new ContentException(file, Line(templateNode), pathForErrors, $"template '{templateName}': {e.Problem}");
             }
+            if (template.Root == null)
+                throw new ContentException(file, Line(templateNode), pathForErrors,
+                    $"template '{templateName}' is made of itself: {_context.Templates.CycleThrough(templateName) ?? templateName + " -> " + templateName}");
+            CountObjects(template.ObjectCount, file, Line(templateNode), pathForErrors);
             o = ObjectCopier.Copy(_context.Registry, template.Root, _context.NextCreationIndex);
             fromTemplate = o.Components.ToArray();
         }
         else
         {
             if (nameNode == null) throw new ContentException(file, Line(map), pathForErrors, "the object has no name");
+            CountObjects(1, file, Line(map), pathForErrors);
             o = new SceneObject("") { CreationIndex = _context.NextCreationIndex() };
         }
         if (nameNode != null) o.Name = Scalar(nameNode, file, pathForErrors, "name");
@@ -257,6 +292,13 @@ internal sealed class SceneReader
             ReadObjectList(children, file, o, list);
         }
         return o;
+    }
+
+    private void CountObjects(int added, string file, int line, string path)
+    {
+        ObjectsMade += added;
+        if (ObjectsMade > ContentLimits.ObjectsPerScene)
+            throw new ContentException(file, line, path, $"more than {ContentLimits.ObjectsPerScene} objects in one scene or template (templates and includes expanded)");
     }
 
     private void ResolveReferences(List<SceneObject> roots, SceneObject? templateRoot)

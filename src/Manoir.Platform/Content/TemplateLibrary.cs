@@ -8,6 +8,7 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly ContentContext _context;
     private readonly object _lock = new();
+    private readonly List<string> _reading = new();
 
     internal TemplateLibrary(ContentContext context) => _context = context;
 
@@ -28,17 +29,26 @@ public sealed class TemplateLibrary
         lock (_lock)
         {
             if (_templates.TryGetValue(name, out var t)) return t;
+            if (_reading.Count >= ContentLimits.TemplateDepth)
+                throw new ContentException($"templates/{name}.yaml", 0, null,
+                    $"templates nest deeper than {ContentLimits.TemplateDepth} levels ({string.Join(" -> ", _reading.Append(name))})");
             var template = new Template(name);
             _templates[name] = template;
+            _reading.Add(name);
             try
             {
                 var reader = new SceneReader(_context);
                 template.Root = reader.ReadTemplate($"templates/{name}.yaml");
+                template.ObjectCount = reader.ObjectsMade;
             }
             catch
             {
                 _templates.Remove(name);
                 throw;
+            }
+            finally
+            {
+                _reading.RemoveAt(_reading.Count - 1);
             }
             return template;
         }
@@ -66,6 +76,16 @@ public sealed class TemplateLibrary
             if (_templates.ContainsKey(name)) return true;
         }
         return IsValidName(name) && File.Exists(Path.Combine(_context.Assets.ContentRoot, "templates", name + ".yaml"));
+    }
+
+    /// <summary>The templates being read now, outermost first, ending with <paramref name="name"/>'s return to itself when it is one of them; null when it is not.</summary>
+    internal string? CycleThrough(string name)
+    {
+        lock (_lock)
+        {
+            var at = _reading.IndexOf(name);
+            return at < 0 ? null : string.Join(" -> ", _reading.Skip(at).Append(name));
+        }
     }
 
     internal SceneObject? RootOf(string name)

@@ -103,8 +103,7 @@ internal sealed class ValueReader
         {
             if (!_context.Assets.CanLoad(type)) throw Fail($"{type.Name} assets cannot be loaded in this build");
             var assetPath = ScalarText();
-            var asset = _context.Assets.Get(type, assetPath);
-            return asset;
+            return _context.Assets.Get(type, assetPath, $"{file}:{SceneReader.Line(node)}: object '{path}': {what}");
         }
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
@@ -194,8 +193,10 @@ internal sealed class ValueReader
 
     private static float ParseFloat(string text, Func<string, ContentException> fail)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
-        throw fail($"'{text}' is not a number");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f)) throw fail($"'{text}' is not a number");
+        // Sizes and places far outside the world make the physics crawl; no value of the house comes near.
+        if (MathF.Abs(f) > ContentLimits.LargestNumber) throw fail($"{text} is beyond the world's range (-{ContentLimits.LargestNumber:0} to {ContentLimits.LargestNumber:0})");
+        return f;
     }
 
     private static float[] Numbers(YamlNode node, int min, int max, Func<string, ContentException> fail)

@@ -25,6 +25,7 @@ public static class InputBindingsFile
     /// <summary>Reads the bindings at <paramref name="path"/>, writing the defaults there first if there is no file.</summary>
     public static InputBindings LoadOrCreate(string path, DevLog log)
     {
+        Storage.AtomicFile.RemoveLeftoverTemps(path);
         var kind = Storage.FileKinds.Of(path);
         if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
         {
@@ -80,15 +81,9 @@ public static class InputBindingsFile
         }
     }
 
-    /// <summary>Writes bindings as the file holds them, atomically (a temporary file renamed over the old one).</summary>
-    public static void Save(InputBindings bindings, string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, ToJson(bindings), new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>Writes bindings as the file holds them, as the preferences are written (<see cref="Storage.AtomicFile"/>).</summary>
+    public static void Save(InputBindings bindings, string path) =>
+        Storage.AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToJson(bindings)));
 
     /// <summary>The file's text for these bindings.</summary>
     public static string ToJson(InputBindings bindings)

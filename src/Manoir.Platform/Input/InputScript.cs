@@ -22,6 +22,18 @@ public sealed class InputScript
     /// <summary>How deep includes may nest.</summary>
     public const int MaxIncludeDepth = 8;
 
+    /// <summary>The most commands a script may hold, includes expanded (the house's longest walk has about 1,100).</summary>
+    public const int MaxCommands = 100_000;
+
+    /// <summary>The most lines read for one script, every include's counted each time it is included.</summary>
+    public const long MaxLinesRead = 1_000_000;
+
+    /// <summary>The largest delay, wait or period a line may give: ten minutes at 60 frames a second (the house's scripts wait 1,400 at most).</summary>
+    public const long MaxFrames = 36_000;
+
+    /// <summary>The longest a whole script may run, its last frame number or its delays added up (waits not counted): ten hours at 60 frames a second, a long recorded play.</summary>
+    public const long MaxLength = 2_160_000;
+
     private readonly List<InputCommand> _commands;
     private readonly List<InputMark> _marks;
 
@@ -79,18 +91,31 @@ public sealed class InputScript
         var commands = new List<InputCommand>();
         var marks = new List<InputMark>();
         bool? sequential = null;
-        Read(text, source, include, 0, commands, marks, ref sequential);
-        if (sequential == true) return new InputScript(commands, marks, source, true);
+        var linesRead = 0L;
+        if (include != null)
+        {
+            // A file included many times is read once.
+            var read = include;
+            var cache = new Dictionary<(string, string), (string, string)>();
+            include = (name, from) => cache.TryGetValue((name, from), out var known) ? known : cache[(name, from)] = read(name, from);
+        }
+        Read(text, source, include, 0, commands, marks, ref sequential, ref linesRead);
+        var script = sequential == true ? new InputScript(commands, marks, source, true) : null;
+        if (script != null && script.LastFrame > MaxLength)
+            throw new InputScriptException($"{source}: the script's delays add up to {script.LastFrame} frames, more than {MaxLength} (ten hours)");
+        if (script != null) return script;
         var ordered = commands.Select((c, i) => (c, i)).OrderBy(t => t.c.Frame).ThenBy(t => t.i).Select(t => t.c).ToList();
         return new InputScript(ordered, marks, source, false);
     }
 
     private static void Read(string text, string source, Func<string, string, (string Text, string Source)>? include, int depth,
-        List<InputCommand> commands, List<InputMark> marks, ref bool? sequential)
+        List<InputCommand> commands, List<InputMark> marks, ref bool? sequential, ref long linesRead)
     {
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
+            // Includes of includes may fan out without commands (comments, blank lines): the lines read are bounded too.
+            if (++linesRead > MaxLinesRead) throw new InputScriptException($"{source}:{i + 1}: more than {MaxLinesRead} lines are read for the script (includes counted)");
             var line = lines[i];
             var lineNo = i + 1;
             var hash = line.IndexOf('#');
@@ -109,16 +134,42 @@ public sealed class InputScript
                 if (sequential == false) throw new InputScriptException($"{source}:{lineNo}: only a script of +N lines can include others");
                 sequential = true;
                 var (inner, innerSource) = include(parts[1], source);
-                Read(inner, innerSource, include, depth + 1, commands, marks, ref sequential);
+                Read(inner, innerSource, include, depth + 1, commands, marks, ref sequential, ref linesRead);
                 continue;
             }
-            var command = ParseLine(parts, source, lineNo);
+            if (commands.Count >= MaxCommands) throw new InputScriptException($"{source}:{lineNo}: the script holds more than {MaxCommands} commands (includes counted)");
+            InputCommand command;
+            try
+            {
+                command = ParseLine(parts, source, lineNo);
+            }
+            catch (InputScriptException) when (depth > 0 && !LooksLikeScript(text))
+            {
+                // An included file may be any file the player names: what is wrong is said without quoting it.
+                throw new InputScriptException($"{source}:{lineNo}: the included file is not an input script (its lines are not FRAME VERB ...)");
+            }
             var relative = parts[0].StartsWith('+');
             if (sequential is { } s && s != relative)
                 throw new InputScriptException($"{source}:{lineNo}: this script mixes frame numbers and +N delays; use one or the other");
             sequential = relative;
             commands.Add(command);
         }
+    }
+
+    /// <summary>True when the text's first line with a command starts like one ("+N" or a frame number), so its errors may be told in full.</summary>
+    private static bool LooksLikeScript(string text)
+    {
+        foreach (var raw in text.Split('\n'))
+        {
+            var hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0) continue;
+            var first = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries)[0];
+            if (first == "include") continue;
+            var digits = first.StartsWith('+') ? first[1..] : first;
+            return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+        }
+        return true;
     }
 
     private static InputCommand ParseLine(string[] parts, string source, int line)
@@ -128,6 +179,8 @@ public sealed class InputScript
         var relative = parts[0].StartsWith('+');
         if (!long.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             throw Fail($"'{parts[0]}' is not a frame number (a whole number from 0, or +N)");
+        if (relative && frame > MaxFrames) throw Fail($"{parts[0]} frames is more than {MaxFrames} (ten minutes)");
+        if (frame > MaxLength) throw Fail($"frame {parts[0]} is later than {MaxLength} (ten hours)");
         if (parts.Length < 2) throw Fail("a verb is missing after the frame number");
         var verb = parts[1].ToLowerInvariant();
 
@@ -228,7 +281,8 @@ public sealed class InputScript
         var within = InputCommand.DefaultWait;
         if (at + 1 < parts.Length && parts[at] == "within")
         {
-            within = int.TryParse(parts[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0 ? w : throw Fail($"'{parts[at + 1]}' is not a number of frames");
+            within = int.TryParse(parts[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0 && w <= MaxFrames
+                ? w : throw Fail($"'{parts[at + 1]}' is not a number of frames (1 to {MaxFrames})");
             at += 2;
         }
         if (at != parts.Length) throw Fail(Usage);
@@ -244,7 +298,7 @@ public sealed class InputScript
         if (int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var period))
         {
             if (parts.Length is not (3 or 4)) throw Fail("'sync' takes a period in frames and may give a phase");
-            if (period <= 0) throw Fail($"'{parts[2]}' is not a period (a whole number of frames from 1)");
+            if (period <= 0 || period > MaxFrames) throw Fail($"'{parts[2]}' is not a period (a whole number of frames from 1 to {MaxFrames})");
             var phase = parts.Length == 4
                 ? (int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var ph) && ph < period ? ph : throw Fail($"'{parts[3]}' is not a phase (0 to {period - 1})"))
                 : 0;
@@ -254,8 +308,8 @@ public sealed class InputScript
         var cycles = new List<CyclePoint>();
         for (var i = 2; i < parts.Length; i += 2)
         {
-            if (!int.TryParse(parts[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
-                throw Fail($"'{parts[i + 1]}' is not a frame of {parts[i]}'s cycle (a whole number from 0)");
+            if (!int.TryParse(parts[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at > MaxFrames)
+                throw Fail($"'{parts[i + 1]}' is not a frame of {parts[i]}'s cycle (a whole number from 0 to {MaxFrames})");
             cycles.Add(new CyclePoint(parts[i], at));
         }
         return new InputCommand(frame, InputVerb.Sync, Line: line, Source: source, Cycles: cycles);

@@ -27,7 +27,17 @@ public sealed class ConsoleLineLoggerProvider(TextWriter writer, LogLevel minimu
                 LogLevel.Debug or LogLevel.Trace => "debug: ",
                 _ => "",
             };
-            lock (owner._lock) owner.Writer.WriteLine(prefix + formatter(state, exception));
+            lock (owner._lock)
+            {
+                try
+                {
+                    owner.Writer.WriteLine(prefix + formatter(state, exception));
+                }
+                catch (IOException)
+                {
+                    // An error stream that cannot be written (a full disk behind a redirection) never ends the game.
+                }
+            }
         }
     }
 

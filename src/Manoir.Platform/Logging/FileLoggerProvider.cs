@@ -2,14 +2,20 @@ using Microsoft.Extensions.Logging;
 
 namespace Manoir.Platform.Logging;
 
-/// <summary>Writes log lines to one file, appending, one line per entry; anything but a regular file there is left alone.</summary>
+/// <summary>
+/// Writes log lines to one file, appending, one line per entry; anything but a regular file there
+/// is left alone. Logging never ends the game: when the file cannot take a line (a full disk),
+/// one warning goes to the console and the file is written no more.
+/// </summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
-    private readonly StreamWriter? _writer;
+    private StreamWriter? _writer;
     private readonly object _lock = new();
+    private readonly TextWriter _console = Console.Error;
 
     public FileLoggerProvider(string path)
     {
+        Path = path;
         if (Storage.FileKinds.Of(path) is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
         {
             // Opening a FIFO to write blocks until someone reads it.
@@ -18,7 +24,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
         }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -27,15 +33,64 @@ public sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
+    /// <summary>A log to a stream already open (tests give one that cannot be written); its warnings go to <paramref name="console"/>.</summary>
+    public FileLoggerProvider(Stream stream, string path, TextWriter console)
+    {
+        Path = path;
+        _console = console;
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>The file's path, for messages.</summary>
+    public string? Path { get; }
+
     public ILogger CreateLogger(string categoryName) => new FileLogger(this);
 
     private void WriteLine(string line)
     {
-        if (_writer == null) return;
-        lock (_lock) _writer.WriteLine(line);
+        lock (_lock)
+        {
+            if (_writer == null) return;
+            try
+            {
+                _writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                GiveUp(e);
+            }
+        }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    private void GiveUp(Exception e)
+    {
+        var writer = _writer;
+        _writer = null;
+        _console.WriteLine($"warning: the log file {Path} cannot be written any more ({e.Message}); logging to the console only.");
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception disposing) when (disposing is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Its last bytes cannot be written either: the stream is dropped all the same.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+            }
+            _writer = null;
+        }
+    }
 
     private sealed class FileLogger(FileLoggerProvider owner) : ILogger
     {

@@ -24,12 +24,16 @@ public sealed class BoxCollider : Collider
 
     internal override System.Numerics.Vector4? ShapeKey => new System.Numerics.Vector4(_size.X, _size.Y, Offset.X, Offset.Y);
 
+    public override string? SizeProblem =>
+        !(_size.X > 0f) || !(_size.Y > 0f) || !float.IsFinite(_size.X) || !float.IsFinite(_size.Y)
+            ? $"box size ({_size.X}, {_size.Y}) must be positive and finite" : null;
+
     internal override Shape? MakeShape(in ShapeFrame frame)
     {
         var size = _size;
-        if (!(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+        if (SizeProblem is { } problem)
         {
-            Warn("size", $"box size ({size.X}, {size.Y}) must be positive and finite; using 0.01 for what is not");
+            Warn("size", $"{problem}; using 0.01 for what is not");
             size = new System.Numerics.Vector2(Fix(size.X), Fix(size.Y));
         }
         var half = size * 0.5f;

@@ -22,12 +22,14 @@ public sealed class CircleCollider : Collider
 
     internal override System.Numerics.Vector4? ShapeKey => new System.Numerics.Vector4(_radius, 0f, Offset.X, Offset.Y);
 
+    public override string? SizeProblem => !(_radius > 0f) || !float.IsFinite(_radius) ? $"circle radius {_radius} must be positive and finite" : null;
+
     internal override Shape? MakeShape(in ShapeFrame frame)
     {
         var r = _radius;
-        if (!(r > 0f) || !float.IsFinite(r))
+        if (SizeProblem is { } problem)
         {
-            Warn("size", $"circle radius {r} must be positive and finite; using 0.01");
+            Warn("size", $"{problem}; using 0.01");
             r = 0.01f;
         }
         var scaled = r * frame.MaxAbsScale;

@@ -34,6 +34,9 @@ public abstract partial class Collider : Component
     /// <summary>The values besides the frame that the shape is made from, or null when shapes are never kept.</summary>
     internal virtual Vector4? ShapeKey => null;
 
+    /// <summary>What is wrong with the collider's size (zero, negative, not finite), or null; the content check reports it.</summary>
+    public virtual string? SizeProblem => null;
+
     /// <summary>A trigger area reports overlaps and blocks nothing; it can be switched at run time.</summary>
     [Field]
     public bool IsTrigger

@@ -92,8 +92,8 @@ public sealed class Darkness : Renderer
         if (s.Radius <= 0f || s.Intensity <= 0f) return 0f;
         var d = Vector2.Distance(p, s.Position) / s.Radius;
         if (d >= 1f) return 0f;
-        var f = 1f - d * d;
-        return s.Intensity * f * f;
+        // 1 - d²: a pool with a wide bright middle that fades to nothing at the radius.
+        return s.Intensity * (1f - d * d);
     }
 
     /// <summary>

@@ -50,6 +50,8 @@ public sealed class LightSource : Component
     public float StrengthAt(double time)
     {
         if (flicker <= 0f) return 1f;
+        // Reduced flashing holds a flickering light still at its mean strength.
+        if (Scene?.Game.Settings.Assists.ReducedFlashing == true) return 1f - flicker * 0.35f * 0.5f;
         if (float.IsNaN(_phase)) _phase = (SceneObject.CreationIndex * 0.618f) % 1f * 6.283f;
         var t = (float)(time % 1000.0);
         var wave = 0.5f + 0.25f * MathF.Sin(t * 7.3f + _phase) + 0.25f * MathF.Sin(t * 12.9f + _phase * 2.1f);

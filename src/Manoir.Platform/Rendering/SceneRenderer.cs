@@ -33,6 +33,34 @@ public sealed class SceneRenderer : IFrameRenderer
         b.BeginFrame();
         _pass.QuadCount = 0;
         var full = new Rect(0, 0, b.Width, b.Height);
+        DrawCameras(scene, full);
+
+        _pass.Look(Vector2.Zero, full, 1f);
+        var ui = _game.UiLayer;
+        ui.Collect(scene);
+        ui.Draw(_pass);
+
+        _game.RunGuiPass(scene);
+        DrawGui(_game.Gui.Commands);
+
+        LastQuadCount = _pass.QuadCount;
+        b.EndFrame();
+    }
+
+    /// <summary>Draws what the scene's cameras see as a frame does, the UI and the GUI left out (the room pictures).</summary>
+    public void RenderViews(Scene scene)
+    {
+        var b = Backend;
+        b.BeginFrame();
+        _pass.QuadCount = 0;
+        DrawCameras(scene, new Rect(0, 0, b.Width, b.Height));
+        LastQuadCount = _pass.QuadCount;
+        b.EndFrame();
+    }
+
+    private void DrawCameras(Scene scene, Rect full)
+    {
+        var b = Backend;
         var rendering = scene.Rendering;
         rendering.Sort();
         var cameras = rendering.Cameras;
@@ -54,17 +82,6 @@ public sealed class SceneRenderer : IFrameRenderer
             if (clipped) b.SetClip(null);
             b.EndWorld();
         }
-
-        _pass.Look(Vector2.Zero, full, 1f);
-        var ui = _game.UiLayer;
-        ui.Collect(scene);
-        ui.Draw(_pass);
-
-        _game.RunGuiPass(scene);
-        DrawGui(_game.Gui.Commands);
-
-        LastQuadCount = _pass.QuadCount;
-        b.EndFrame();
     }
 
     /// <summary>

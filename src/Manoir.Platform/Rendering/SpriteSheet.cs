@@ -69,9 +69,9 @@ public sealed class SpriteSheet : Asset
                 if (Scalar(map, "pixelsPerUnit") is { } p) ppu = Number(p, "pixelsPerUnit");
                 if (ppu <= 0) throw new InvalidDataException("pixelsPerUnit must be above 0");
             }
-            catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidDataException)
+            catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidDataException or FormatException or IOException)
             {
-                request.Fail($"has a broken sidecar {System.IO.Path.GetFileName(sidecar)}: {e.Message}");
+                request.Fail(BrokenSidecar(request.Path, e));
                 return Placeholder(request.Path);
             }
         }
@@ -96,11 +96,25 @@ public sealed class SpriteSheet : Asset
             }
             catch (Exception e) when (e is InvalidDataException or FormatException)
             {
-                request.Fail($"has a broken sidecar {System.IO.Path.GetFileName(sidecar)}: {e.Message}");
+                request.Fail(BrokenSidecar(request.Path, e));
                 return Placeholder(request.Path);
             }
         }
         return sheet;
+    }
+
+    /// <summary>The problem as the sidecar's own: its path under content/ and, for broken YAML, the line.</summary>
+    private static string BrokenSidecar(string requestPath, Exception e)
+    {
+        var file = System.IO.Path.ChangeExtension(requestPath.Split('#', '@')[0], ".yaml");
+        if (e is YamlDotNet.Core.YamlException y)
+        {
+            var message = y.Message;
+            var cut = message.IndexOf("): ", StringComparison.Ordinal);
+            if (message.StartsWith("(Line", StringComparison.Ordinal) && cut > 0) message = message[(cut + 3)..];
+            return $"has a broken sidecar: {file}:{y.Start.Line}: broken YAML: {message}";
+        }
+        return $"has a broken sidecar: {file}: {e.Message}";
     }
 
     // "facing: left" or "facing: right" on the sheet or on one sprite; characters face right by default.
@@ -135,7 +149,7 @@ public sealed class SpriteSheet : Asset
             foreach (var item in animations.Children.OfType<YamlMappingNode>())
             {
                 var name = Scalar(item, "name") ?? throw new InvalidDataException($"an animation at line {item.Start.Line} has no name");
-                var frames = (Child(item, "frames") as YamlSequenceNode)?.Children.Select(f => ((YamlScalarNode)f).Value ?? "").ToArray() ?? Array.Empty<string>();
+                var frames = (Child(item, "frames") as YamlSequenceNode)?.Children.Select(f => (f as YamlScalarNode)?.Value ?? throw new InvalidDataException($"animation '{name}' lists a frame at line {f.Start.Line} that is not a name")).ToArray() ?? Array.Empty<string>();
                 foreach (var f in frames)
                 {
                     if (!_frames.ContainsKey(f)) throw new InvalidDataException($"animation '{name}' names a frame '{f}' the sheet does not have");

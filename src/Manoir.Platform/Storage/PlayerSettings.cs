@@ -20,6 +20,9 @@ public sealed class PlayerSettings
     /// <summary>Whether the window losing the focus opens the pause menu.</summary>
     public bool PauseWhenUnfocused { get; set; } = true;
 
+    /// <summary>The assist options and the speedrun timer.</summary>
+    public AssistSettings Assists { get; set; } = new();
+
     /// <summary>The window's place and size when it was last closed (windowed), or null.</summary>
     public WindowPlacement? Window { get; set; }
 

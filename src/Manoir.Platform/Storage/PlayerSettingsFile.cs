@@ -6,13 +6,17 @@ namespace Manoir.Platform.Storage;
 
 /// <summary>
 /// The player's settings in settings.json: read at start (a missing file gives the defaults; a
-/// file that cannot be used is left as it is, named in one warning, and the defaults are used) and
-/// written whole, atomically, whenever a setting changes.
+/// file that cannot be used is kept aside under a new name, named in one warning, and the
+/// defaults are used) and written whole, as the preferences are (<see cref="AtomicFile"/>),
+/// whenever a setting changes and when the window closes.
 /// </summary>
 public static class PlayerSettingsFile
 {
-    /// <summary>The file's name, beside the preferences.</summary>
+    /// <summary>The file's name in the user data folder.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>The file's name beside a preferences file the player chose (--prefs): a name of the game's own, so no file of the player's is read or replaced.</summary>
+    public const string NameBesideChosenPrefs = "manoir-settings.json";
 
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
@@ -20,16 +24,41 @@ public static class PlayerSettingsFile
     public static string Beside(string prefsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", FileName);
 
-    public static PlayerSettings Load(string path, DevLog log)
+    /// <summary>The settings at <paramref name="path"/>, or the defaults; see <see cref="Load(string, DevLog, out bool)"/>.</summary>
+    public static PlayerSettings Load(string path, DevLog log) => Load(path, log, out _);
+
+    /// <summary>
+    /// The settings at <paramref name="path"/>, or the defaults. <paramref name="mayWrite"/> is
+    /// false when the file must not be replaced: it is not a regular file, or it could not be read
+    /// nor moved aside.
+    /// </summary>
+    public static PlayerSettings Load(string path, DevLog log, out bool mayWrite)
     {
-        if (!File.Exists(path)) return new PlayerSettings();
+        mayWrite = true;
+        AtomicFile.RemoveLeftoverTemps(path);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) return new PlayerSettings();
+        if (kind != FileKind.Regular)
+        {
+            log.Warning($"Settings file {path} is left alone: {FileKinds.Describe(path)}. The default settings are used for this run only.");
+            mayWrite = false;
+            return new PlayerSettings();
+        }
         try
         {
             return Parse(BoundedFile.ReadText(path, BoundedFile.SmallLimit));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
-            log.Warning($"Settings file {path} cannot be used: {e.Message}. The default settings are used; fix or delete the file.");
+            if (AtomicFile.SetAside(path, out var failure) is { } aside)
+            {
+                log.Warning($"Settings file {path} cannot be used: {e.Message}. It was kept as {aside} and the default settings are used.");
+            }
+            else
+            {
+                log.Warning($"Settings file {path} cannot be used: {e.Message}, nor moved aside ({failure}). The default settings are used for this run only; the file is not replaced.");
+                mayWrite = false;
+            }
             return new PlayerSettings();
         }
     }
@@ -39,11 +68,7 @@ public static class PlayerSettingsFile
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, ToJson(settings), new UTF8Encoding(false));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToJson(settings)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,6 +87,7 @@ public static class PlayerSettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteString("touchButtons", s.TouchButtons.ToString().ToLowerInvariant());
             w.WriteBoolean("pauseWhenUnfocused", s.PauseWhenUnfocused);
+            AssistSettingsJson.Write(w, s.Assists);
             if (s.Window is { } p)
             {
                 w.WriteStartObject("window");
@@ -95,6 +121,7 @@ public static class PlayerSettingsFile
                         && Enum.IsDefined(mode) && !int.TryParse(p.Value.GetString(), out _)
                         ? mode : throw new FormatException("touchButtons must be \"auto\", \"on\" or \"off\"");
                     break;
+                case AssistSettingsJson.Name: s.Assists = AssistSettingsJson.Read(p.Value); break;
                 case "window": s.Window = Window(p.Value); break;
                 default: throw new FormatException($"unknown setting '{p.Name}'");
             }
@@ -119,7 +146,8 @@ public static class PlayerSettingsFile
         int Get(string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)
             ? i : throw new FormatException($"window needs a whole number '{name}'");
         var placement = new WindowPlacement(Get("x"), Get("y"), Get("width"), Get("height"));
-        if (placement.Width < 1 || placement.Height < 1) throw new FormatException("window width and height must be 1 or more");
+        if (!WindowPlacement.IsUsableSize(placement.Width, placement.Height))
+            throw new FormatException($"window size {placement.Width}x{placement.Height} is not from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}");
         return placement;
     }
 }

@@ -5,26 +5,41 @@ namespace Manoir.Platform.Storage;
 /// that is set; else ~/Library/Application Support/Manoir on macOS, ~/.local/share/manoir on
 /// Linux, %APPDATA%\Manoir on Windows. Earlier versions kept the macOS folder at
 /// ~/.local/share/manoir: the first run that finds only that one moves it to the new place.
+/// Never under the working folder: when none names an absolute folder (HOME unset or relative,
+/// XDG_DATA_HOME unset), a folder of the game's own in the system's temporary folder stands in,
+/// with one warning on the error stream.
 /// </summary>
 public static class UserDataFolder
 {
+    private static int _warned;
     private static readonly object Moving = new();
 
     public static string Resolve()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Manoir");
-        }
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "manoir");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var unix = Path.Combine(home, ".local", "share", "manoir");
-        if (!OperatingSystem.IsMacOS()) return unix;
-        var mac = Path.Combine(home, "Library", "Application Support", "Manoir");
-        MoveOldFolder(unix, mac);
-        return mac;
+        var (folder, warning) = Resolve(Environment.GetEnvironmentVariable, home,
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        if (warning != null && Interlocked.Exchange(ref _warned, 1) == 0) Console.Error.WriteLine($"warning: {warning}");
+        if (OperatingSystem.IsMacOS() && folder == MacFolder(home)) MoveOldFolder(UnixFolder(home), folder);
+        return folder;
     }
+
+    /// <summary>The folder from the environment and the user's home and application-data folders as the system gives them; a warning when it is the stand-in.</summary>
+    public static (string Folder, string? Warning) Resolve(Func<string, string?> environment, string home, string appData)
+    {
+        if (OperatingSystem.IsWindows() && Path.IsPathFullyQualified(appData)) return (Path.Combine(appData, "Manoir"), null);
+        var xdg = environment("XDG_DATA_HOME");
+        if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return (Path.Combine(xdg, "manoir"), null);
+        if (!OperatingSystem.IsWindows() && Path.IsPathRooted(home)) return (OperatingSystem.IsMacOS() ? MacFolder(home) : UnixFolder(home), null);
+        var temp = Path.GetTempPath();
+        if (!Path.IsPathRooted(temp)) temp = OperatingSystem.IsWindows() ? @"C:\Windows\Temp" : "/tmp";
+        var standIn = Path.Combine(temp, "manoir-data-" + Sanitised(Environment.UserName));
+        return (standIn, $"no home folder to keep the game's data in (HOME is unset or not an absolute path, and XDG_DATA_HOME is not set); preferences, settings and the log go to {standIn}.");
+    }
+
+    private static string UnixFolder(string home) => Path.Combine(home, ".local", "share", "manoir");
+
+    private static string MacFolder(string home) => Path.Combine(home, "Library", "Application Support", "Manoir");
 
     /// <summary>
     /// Moves the folder an earlier version used to its new place when only the old one exists.
@@ -59,5 +74,11 @@ public static class UserDataFolder
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    private static string Sanitised(string name)
+    {
+        var chars = name.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').ToArray();
+        return chars.Length > 0 ? new string(chars) : "player";
     }
 }

@@ -27,8 +27,37 @@ public static class ButtonCheck
                 if (UiButton.TryBind(target, registry, call, out _) is { } reason)
                     problems.Add($"{file}: button '{o.Path}': {call} cannot be called: {reason}.");
             }
+            if (LoopFrom(button, roots) is { } loop)
+                problems.Add($"{file}: button '{o.Path}': its onClick presses buttons that lead back to it ({loop}); the press within is not made.");
         }
         return problems;
+    }
+
+    /// <summary>The buttons a press of <paramref name="start"/> presses through onClick calls of UiButton.Press, when they lead back to it: "A -> B -> A".</summary>
+    private static string? LoopFrom(UiButton start, IReadOnlyList<SceneObject> roots)
+    {
+        var path = new List<UiButton> { start };
+        var seen = new HashSet<UiButton>();
+        bool Walk(UiButton button)
+        {
+            foreach (var call in button.onClick)
+            {
+                if (call.component != nameof(UiButton) || call.method != nameof(UiButton.Press)) continue;
+                var next = (FindByPath(roots, call.target) ?? FindAny(roots, call.target))?.GetComponent<UiButton>();
+                if (next == null) continue;
+                if (next == start)
+                {
+                    path.Add(next);
+                    return true;
+                }
+                if (!seen.Add(next)) continue;
+                path.Add(next);
+                if (Walk(next)) return true;
+                path.RemoveAt(path.Count - 1);
+            }
+            return false;
+        }
+        return Walk(start) ? string.Join(" -> ", path.Select(b => b.SceneObject.Path)) : null;
     }
 
     // The scene's own lookups, over objects that are not in a scene yet: a path from the top, else a name anywhere.

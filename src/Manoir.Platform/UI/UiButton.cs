@@ -21,6 +21,7 @@ public sealed class UiButton : Component
     public Color disabledColor = new(0.5f, 0.5f, 0.5f, 0.6f);
 
     private Action?[]? _calls;
+    private bool _pressing;
 
     /// <summary>Raised on every press, after the named operations.</summary>
     public event Action? Clicked;
@@ -37,26 +38,43 @@ public sealed class UiButton : Component
     /// <summary>True while the keyboard's or the gamepad's focus is on the button: it is lit and framed.</summary>
     public bool Focused { get; set; }
 
-    /// <summary>Presses the button as a pointer would (does nothing while not interactable).</summary>
+    /// <summary>
+    /// Presses the button as a pointer would (does nothing while not interactable). A press that
+    /// leads back to the same button, through its own calls or another button's, is not made
+    /// again: it would never end.
+    /// </summary>
     public void Press()
     {
         if (!interactable || !IsLive) return;
-        PressCount++;
-        _calls ??= Resolve();
-        for (var i = 0; i < _calls.Length; i++)
+        if (_pressing)
         {
-            var call = _calls[i];
-            if (call == null) continue;
-            try
-            {
-                call();
-            }
-            catch (Exception e)
-            {
-                Game.Log.Error($"Button '{SceneObject.Path}': {onClick[i]} failed: {e.GetType().Name}: {e.Message}", e);
-            }
+            Game.Log.WarningOnce("button-loop:" + SceneObject.Path, $"Button '{SceneObject.Path}': its press leads back to itself; the press within is not made.");
+            return;
         }
-        Clicked?.Invoke();
+        _pressing = true;
+        try
+        {
+            PressCount++;
+            _calls ??= Resolve();
+            for (var i = 0; i < _calls.Length; i++)
+            {
+                var call = _calls[i];
+                if (call == null) continue;
+                try
+                {
+                    call();
+                }
+                catch (Exception e)
+                {
+                    Game.Log.Error($"Button '{SceneObject.Path}': {onClick[i]} failed: {e.GetType().Name}: {e.Message}", e);
+                }
+            }
+            Clicked?.Invoke();
+        }
+        finally
+        {
+            _pressing = false;
+        }
     }
 
     /// <summary>The tint for the button's image now.</summary>

@@ -10,8 +10,12 @@ public sealed class AtlasPacker
     /// <summary>Width of a page in texels (wide enough for two of the widest sheets side by side).</summary>
     public const int PageWidth = 4096;
 
-    /// <summary>Height of a page in texels.</summary>
-    public const int PageHeight = 2048;
+    /// <summary>
+    /// Height of a page in texels: the loading screen's and the whole house's sheets fill 954 rows
+    /// of it (house-window's views report the pages). A page costs its full size in a software
+    /// GL's memory, which clears it when it is made, so one more page opens only when art needs it.
+    /// </summary>
+    public const int PageHeight = 1024;
 
     /// <summary>Texels left empty round each image.</summary>
     public const int Gap = 2;

@@ -37,6 +37,7 @@ public static class DesktopHost
         }
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
+        using var signals = new CloseSignals();
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight)
         {
@@ -72,7 +73,7 @@ public static class DesktopHost
                 if (error != null) Console.Error.WriteLine($"error: {error}");
                 return 1;
             }
-            return RunWindow(options, script, log, picture, app, audio, built);
+            return RunWindow(options, script, log, picture, app, audio, built, signals);
         }
         finally
         {
@@ -102,7 +103,7 @@ public static class DesktopHost
     }
 
     private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
-        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game)
+        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
     {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
@@ -115,19 +116,20 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log);
+        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
         using var presenter = new WorldPresenter();
         using (game)
         {
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
-            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log);
+            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log, backend, presenter);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) StartScene.LinkScript(scripted, game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             WindowMemory.Restore(game, options);
+            DisplayLoss.Watch(() => WindowMemory.RememberLastSeen(game));
 
             var marks = StartMarks.FromEnvironment();
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
@@ -136,7 +138,7 @@ public static class DesktopHost
             var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
-                if (Raylib.WindowShouldClose() || app.QuitRequested || scripted?.QuitReached == true) break;
+                if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
                 if (scripted?.Failure is { } failure)
                 {
                     Console.Error.WriteLine($"error: {failure} (frame {frame})");
@@ -162,10 +164,12 @@ public static class DesktopHost
                 presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
-                if (tracer != null && frame % options.Every == 0)
+                if (tracer != null && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
                 {
-                    tracer.Write(frame);
-                    Console.Out.Flush();
+                    Console.Error.WriteLine($"error: {traceProblem}");
+                    Raylib.EndDrawing();
+                    WindowMemory.Remember(game);
+                    return 1;
                 }
 
                 watcher?.AfterFrame();
@@ -175,6 +179,7 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
+                WindowMemory.Track();
                 marks?.AfterFrame(game);
             }
             WindowMemory.Remember(game);

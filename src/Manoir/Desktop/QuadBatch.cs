@@ -76,6 +76,12 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
+    /// <summary>The hazard pattern shader, when it could be built.</summary>
+    public HazardPatternShader? Pattern { get; set; }
+
+    /// <summary>Whether flushes draw through <see cref="Pattern"/> (the hazard pattern assist).</summary>
+    public bool PatternHazards { get; set; }
+
     /// <summary>Quads waiting for the next flush.</summary>
     public int Count => _count;
 
@@ -129,14 +135,18 @@ internal sealed unsafe class QuadBatch : IDisposable
     public bool Flush()
     {
         if (_count == 0) return false;
-        Rlgl.EnableShader(_shader);
+        var pattern = PatternHazards ? Pattern : null;
+        var (shader, mvpLoc, diffuseLoc, samplerLoc) = pattern != null
+            ? (pattern.Id, pattern.MvpLoc, pattern.DiffuseLoc, pattern.SamplerLoc)
+            : (_shader, _mvpLoc, _diffuseLoc, _samplerLoc);
+        Rlgl.EnableShader(shader);
         // The same product raylib's own batch uploads.
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(_mvpLoc, mvp);
+        Rlgl.SetUniformMatrix(mvpLoc, mvp);
         var white = new Vector4(1f, 1f, 1f, 1f);
-        if (_diffuseLoc >= 0) Rlgl.SetUniform(_diffuseLoc, &white, (int)ShaderUniformDataType.Vec4, 1);
+        if (diffuseLoc >= 0) Rlgl.SetUniform(diffuseLoc, &white, (int)ShaderUniformDataType.Vec4, 1);
         var slot = 0;
-        if (_samplerLoc >= 0) Rlgl.SetUniform(_samplerLoc, &slot, (int)ShaderUniformDataType.Int, 1);
+        if (samplerLoc >= 0) Rlgl.SetUniform(samplerLoc, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture);
         _ring = (_ring + 1) % Rings;

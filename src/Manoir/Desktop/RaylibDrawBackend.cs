@@ -61,8 +61,21 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Shared pages opened so far: every sheet that fits one shares it, so a frame of them is one draw call.</summary>
     public int SharedPages => _shared.Count;
 
+    /// <summary>Asked at each frame's start: whether hazards are drawn with their pattern (the assist).</summary>
+    public Func<bool>? PatternHazards { get; set; }
+
+    private bool _patternTried;
+
     public void BeginFrame()
     {
+        var pattern = PatternHazards?.Invoke() == true;
+        if (pattern && !_patternTried)
+        {
+            _patternTried = true;
+            _batch.Pattern = HazardPatternShader.Load();
+            if (_batch.Pattern == null) _log.Warning("The hazard pattern shader could not be built; hazards are drawn in their colour alone.");
+        }
+        _batch.PatternHazards = pattern;
         if (Presenter != null) Presenter.UseWindow();
         else Raylib.BeginTextureMode(Target);
         Rlgl.DisableBackfaceCulling();
@@ -240,6 +253,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
+        _batch.Pattern?.Dispose();
         var unloaded = new HashSet<uint>();
         foreach (var region in _regions.Values)
         {

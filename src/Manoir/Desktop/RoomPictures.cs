@@ -1,25 +1,30 @@
-using Manoir.Game.Flow;
+using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;
 using Color = Manoir.Platform.Maths.Color;
-using Manoir.Game.House;
 
 namespace Manoir.Desktop;
 
 /// <summary>
-/// --rooms: one picture a room of the house as its camera frames it (what is active in play, the
-/// UI left out), and rooms.png, a labelled contact sheet of them all.
+/// --rooms: one picture a room of the house and rooms.png, a labelled contact sheet of them all.
+/// By default each picture is what play shows a moment after the hero came in by the room's
+/// first door: the same light and darkness, the ropes built, the world as the window scales it
+/// up, the UI left out. With --flat each room is drawn flat-lit at the art's scale, every room on
+/// at once as at the end of the game, for designers.
 /// </summary>
 internal static class RoomPictures
 {
-    private const int PixelsPerUnit = 16;
-    private const float RoomWidth = 32f, RoomHeight = 18f;
+    internal const int ArtPixelsPerUnit = 16;
+    internal const float RoomWidth = 32f, RoomHeight = 18f;
     private const int SheetColumns = 7;
-    private const int SheetScaleDown = 2;
+    private const int CellWidth = 256, CellHeight = 144;
     private const int LabelHeight = 22;
 
-    public static int Export(Platform.Game game, RunOptions options, DevLog log)
+    /// <summary>Frames a room is played before its picture: the light has settled, the ropes hang still.</summary>
+    internal const int SettleFrames = 70;
+
+    public static int Export(Platform.Game game, RunOptions options, DevLog log, RaylibDrawBackend window, WorldPresenter presenter)
     {
         if (!StartScene.Load(game, "house")) return 1;
         game.Renderer = null;
@@ -31,44 +36,47 @@ internal static class RoomPictures
             return 1;
         }
         var rooms = scene.Roots.Select(r => r.GetComponent<Room>()).OfType<Room>().ToList();
-        // Every room on at once, as at the end of the game: the rooms do not overlap.
-        foreach (var root in scene.Roots) root.SetActive(true);
         var folder = Path.GetFullPath(options.RoomsDir!);
-        Directory.CreateDirectory(folder);
-
-        var width = (int)(RoomWidth * PixelsPerUnit);
-        var height = (int)(RoomHeight * PixelsPerUnit);
-        var target = Raylib.LoadRenderTexture(width, height);
-        var cellW = width / SheetScaleDown;
-        var cellH = height / SheetScaleDown + LabelHeight;
-        var sheetRows = (rooms.Count + SheetColumns - 1) / SheetColumns;
-        var sheet = Raylib.GenImageColor(cellW * SheetColumns, Math.Max(1, cellH * sheetRows), new Raylib_cs.Color(16, 14, 20, 255));
         try
         {
-            using var backend = new RaylibDrawBackend(target, game.Assets, log);
-            var painter = new SceneRenderer(game, backend);
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --rooms {options.RoomsDir}: the folder cannot be made ({e.Message}).");
+            return 1;
+        }
+
+        var sheetRows = (rooms.Count + SheetColumns - 1) / SheetColumns;
+        var cellH = CellHeight + LabelHeight;
+        var sheet = Raylib.GenImageColor(CellWidth * SheetColumns, Math.Max(1, cellH * sheetRows), new Raylib_cs.Color(16, 14, 20, 255));
+        using var shooter = options.FlatRooms ? (IRoomShooter)new FlatRoomShooter(game, scene, log) : new PlayedRoomShooter(game, scene, window, presenter, log);
+        try
+        {
             for (var i = 0; i < rooms.Count; i++)
             {
                 var room = rooms[i];
-                var centre = room.Transform.Position;
-                var rect = new Rect(centre.X - RoomWidth / 2, centre.Y - RoomHeight / 2, RoomWidth, RoomHeight);
-                var background = room.HasColor ? room.color : Porte.CommonBackground;
-                painter.RenderMap(scene, rect, PixelsPerUnit, background.WithAlpha(1f), activeOnly: true);
-                var image = Raylib.LoadImageFromTexture(target.Texture);
-                Raylib.ImageFlipVertical(ref image);
-                var path = Path.Combine(folder, room.SceneObject.Name + ".png");
-                if (!Raylib.ExportImage(image, path))
+                if (shooter.Shoot(room) is not { } image)
                 {
-                    Raylib.UnloadImage(image);
+                    Console.Error.WriteLine($"error: {room.SceneObject.Name} has no door to come in by.");
+                    return 1;
+                }
+                var path = Path.Combine(folder, room.SceneObject.Name + ".png");
+                var written = Raylib.ExportImage(image, path);
+                if (written)
+                {
+                    var x = i % SheetColumns * CellWidth;
+                    var y = i / SheetColumns * cellH;
+                    Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, image.Width, image.Height),
+                        new Rectangle(x, y + LabelHeight, CellWidth, CellHeight), Raylib_cs.Color.White);
+                    Raylib.ImageDrawText(ref sheet, $"{room.SceneObject.Name}  ({room.RoomName})", x + 4, y + 5, 10, new Raylib_cs.Color(235, 225, 200, 255));
+                }
+                Raylib.UnloadImage(image);
+                if (!written)
+                {
                     Console.Error.WriteLine($"error: {path} could not be written.");
                     return 1;
                 }
-                var x = i % SheetColumns * cellW;
-                var y = i / SheetColumns * cellH;
-                Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, width, height),
-                    new Rectangle(x, y + LabelHeight, cellW, cellH - LabelHeight), Raylib_cs.Color.White);
-                Raylib.ImageDrawText(ref sheet, $"{room.SceneObject.Name}  ({room.RoomName})", x + 4, y + 5, 10, new Raylib_cs.Color(235, 225, 200, 255));
-                Raylib.UnloadImage(image);
             }
             var sheetPath = Path.Combine(folder, "rooms.png");
             if (!Raylib.ExportImage(sheet, sheetPath))
@@ -82,7 +90,6 @@ internal static class RoomPictures
         finally
         {
             Raylib.UnloadImage(sheet);
-            Raylib.UnloadRenderTexture(target);
         }
     }
 }

@@ -13,7 +13,7 @@ public static class ContentCheck
         Platform.Game game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options with { PrefsPath = null }, log) );
+            game = new Platform.Game(GameSetup.Options(options with { PrefsPath = null }, log, playerFiles: false));
         }
         catch (ContentException e)
         {
@@ -36,6 +36,11 @@ public static class ContentCheck
     public static List<string> Check(Platform.Game game)
     {
         var problems = new List<string>();
+        if (game.ContentProblem is { } missing)
+        {
+            problems.Add(missing);
+            return problems;
+        }
         // The build's scenes, then the demo rooms under scenes/demo, which are played the same way.
         var files = game.Build.Scenes.Select(s => s.File).ToList();
         var demos = Path.Combine(game.Assets.ContentRoot, "scenes", "demo");
@@ -49,11 +54,20 @@ public static class ContentCheck
             try
             {
                 var maps = new List<(Platform.Tiles.TileMap, string, int)>();
+                var colliders = new List<(Platform.Physics.Collider, string, int)>();
                 var reader = new SceneReader(game.Content)
                 {
-                    ComponentRead = (c, f, line) => { if (c is Platform.Tiles.TileMap m) maps.Add((m, f, line)); },
+                    ComponentRead = (c, f, line) =>
+                    {
+                        if (c is Platform.Tiles.TileMap m) maps.Add((m, f, line));
+                        if (c is Platform.Physics.Collider collider) colliders.Add((collider, f, line));
+                    },
                 };
                 var roots = reader.ReadScene(file);
+                foreach (var (collider, f, line) in colliders)
+                {
+                    if (collider.SizeProblem is { } problem) problems.Add($"{f}:{line}: object '{collider.SceneObject.Path}': {collider.GetType().Name}: {problem}");
+                }
                 problems.AddRange(Platform.UI.ButtonCheck.Unresolved(roots, game.Registry, file));
                 foreach (var (map, f, line) in maps)
                 {
@@ -75,6 +89,13 @@ public static class ContentCheck
                     var template = game.Templates.Get(Path.GetFileNameWithoutExtension(file));
                     var maps = new List<Platform.Tiles.TileMap>();
                     template.Root.GetComponentsInChildren(maps, includeInactive: true);
+                    var colliders = new List<Platform.Physics.Collider>();
+                    template.Root.GetComponentsInChildren(colliders, includeInactive: true);
+                    foreach (var collider in colliders)
+                    {
+                        if (collider.SizeProblem is { } problem)
+                            problems.Add($"templates/{Path.GetFileName(file)}: object '{collider.SceneObject.Path}': {collider.GetType().Name}: {problem}");
+                    }
                     // A template's map without rows is a tileset: a legend that room maps share.
                     foreach (var map in maps.Where(m => m.rows.Length > 0))
                     {
@@ -88,9 +109,20 @@ public static class ContentCheck
             }
         }
         problems.AddRange(HouseProblems(game));
+        // Files every scene relies on, read at run time only: the default font, the physics settings;
+        // and every sprite sidecar and animator, used or not, so that a broken one cannot wait for the day it is.
+        game.Assets.Get<Platform.Rendering.Font>(Platform.Rendering.Font.DefaultPath);
+        _ = game.PhysicsSettings;
+        foreach (var path in ContentFiles(game, "sprites", "*.yaml"))
+            game.Assets.Get<Platform.Rendering.SpriteSheet>(path);
+        foreach (var path in ContentFiles(game, "animators", "*.yaml"))
+            game.Assets.Get<Platform.Animation.AnimatorController>(path);
         problems.AddRange(game.Assets.Problems);
+        // Whatever else the game warned about while it loaded and ran the content is a content problem too.
+        problems.AddRange(game.Log.Recent.Where(e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Warning)
+            .Select(e => e.Text).Where(t => !problems.Contains(t) && !ToldAbove(t)).Distinct());
         var reported = problems.ToList();
-        problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.StartsWith(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
+        problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.Contains(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
         if (Game.Shell.RateItStorePage.Load(game.Assets, out var storeProblem) == null) problems.Add(storeProblem);
         return problems;
     }
@@ -101,6 +133,20 @@ public static class ContentCheck
         if (Game.Shell.RateItStorePage.Load(game.Assets, out _) is { } url && Game.Shell.RateItStorePage.StandInWarning(url) is { } warning)
             yield return warning;
     }
+
+    /// <summary>The files of a content folder matching <paramref name="pattern"/>, as paths under content/.</summary>
+    private static IEnumerable<string> ContentFiles(Platform.Game game, string folder, string pattern)
+    {
+        var full = Path.Combine(game.Assets.ContentRoot, folder);
+        return Directory.Exists(full)
+            ? Directory.GetFiles(full, pattern).Order(StringComparer.Ordinal).Select(f => folder + "/" + Path.GetFileName(f))
+            : [];
+    }
+
+    /// <summary>Warnings of the run that repeat a problem told above with its file: a broken asset, a collider of no size.</summary>
+    private static bool ToldAbove(string warning) =>
+        warning.Contains("Asset ", StringComparison.Ordinal)
+        || (warning.StartsWith("Physics: '", StringComparison.Ordinal) && warning.Contains("must be positive and finite; using 0.01", StringComparison.Ordinal));
 
     /// <summary>Every image and sound file the content asked for, decoded in full.</summary>
     private static IEnumerable<string> DecodeProblems(Platform.Game game)

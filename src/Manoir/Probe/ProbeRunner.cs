@@ -20,6 +20,7 @@ public static class ProbeRunner
     {
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
+        using var signals = new CloseSignals();
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         if (options.Screenshots.Count > 0) log.Warning("--screenshot needs a window; no pictures are taken with --headless.");
         var app = new HeadlessAppServices(log, GameSetup.Version);
@@ -50,8 +51,13 @@ public static class ProbeRunner
             long? end = options.Frames ?? (script == null ? DefaultFrames : null);
             for (var frame = 0L; end is not { } last || frame < last; frame++)
             {
+                if (signals.Received) break;
                 game.Frame(1f / 60f);
-                if (options.Trace.Count > 0 && frame % options.Every == 0) tracer.Write(frame);
+                if (options.Trace.Count > 0 && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
+                {
+                    Console.Error.WriteLine($"error: {traceProblem}");
+                    return 1;
+                }
                 if (app.QuitRequested || device?.QuitReached == true) break;
                 if (device?.Failure is { } failure)
                 {

@@ -26,6 +26,24 @@ public sealed class Tracer
         _output = output;
     }
 
+    /// <summary>
+    /// Writes the frame's lines and flushes them; the reason, when the output cannot take them
+    /// (a full disk behind a redirection, a closed pipe), else null. The run ends on it with an error, not a crash.
+    /// </summary>
+    public string? TryWrite(long frame)
+    {
+        try
+        {
+            Write(frame);
+            _output.Flush();
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"the trace cannot be written to the output ({e.Message})";
+        }
+    }
+
     public void Write(long frame)
     {
         var scene = _game.Scene;
@@ -37,7 +55,8 @@ public sealed class Tracer
                 w.WriteStartObject();
                 w.WriteNumber("frame", frame);
                 w.WriteString("name", name);
-                var o = scene?.FindIncludingInactive(name);
+                // A name, or a path from the top of the scene where a name is not enough ("Crypte/Ladder").
+                var o = name.Contains('/') ? scene?.FindByPath(name) : scene?.FindIncludingInactive(name);
                 if (o == null)
                 {
                     w.WriteBoolean("missing", true);

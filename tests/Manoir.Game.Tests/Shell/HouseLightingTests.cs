@@ -29,6 +29,10 @@ public sealed class HouseLightingTests
         Assert.True(lighting.Underground);
         Assert.Equal(lighting.undergroundAmount, darkness.amount, 4);
         Assert.Equal(lighting.undergroundColor, darkness.color);
+        // Below ground stays darker and colder than above.
+        Assert.True(lighting.undergroundAmount > lighting.indoorAmount, "below ground is no darker than above");
+        Assert.True(lighting.undergroundColor.B > lighting.undergroundColor.R && lighting.indoorColor.R >= lighting.indoorColor.B * 0.5f,
+            "below ground is no colder than above");
 
         camera.GetComponent<Performances>()!.EndOfTheGame = true;
         h.Step((int)(lighting.endingSeconds * 60f) + 5);

@@ -65,7 +65,7 @@ public sealed class SpriteSheetTests : IDisposable
     [Theory]
     [InlineData("sprites/box.png#nope", "names a frame 'nope'")]
     [InlineData("sprites/missing.png#a", "is missing")]
-    [InlineData("sprites/broken.png#far", "broken sidecar broken.yaml")]
+    [InlineData("sprites/broken.png#far", "broken sidecar: sprites/broken.yaml: sprite 'far' has a rect outside")]
     [InlineData("sprites/notpng.png", "not a PNG")]
     [InlineData("../outside.png#a", "not a plain path")]
     public void A_bad_sprite_gives_a_placeholder_and_one_warning_naming_it(string path, string why)

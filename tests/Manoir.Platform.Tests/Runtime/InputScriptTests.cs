@@ -15,6 +15,8 @@ public sealed class InputScriptTests
     [InlineData("1 axis Horizontal 2", 1, "lies outside -1 to 1")]
     [InlineData("-1 press Space", 1, "is not a frame number")]
     [InlineData("1 touch a 0.1 0.1", 1, "'a' is not a touch id")]
+    [InlineData("99999999999 quit", 1, "frame 99999999999 is later than 2160000 (ten hours)")]
+    [InlineData("2160001 quit", 1, "frame 2160001 is later than 2160000")]
     public void A_bad_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -89,6 +91,12 @@ public sealed class InputScriptTests
     [InlineData("4 sync 120", 1, "'sync' needs a +N frame")]
     [InlineData("+0 sync 0", 1, "is not a period")]
     [InlineData("+0 sync 120 120", 1, "is not a phase (0 to 119)")]
+    [InlineData("+2147483648 press Space", 1, "+2147483648 frames is more than 36000 (ten minutes)")]
+    [InlineData("+0 press Space\n+36001 quit", 2, "+36001 frames is more than 36000")]
+    [InlineData("+0 until hero.x >= 1 within 2147483647", 1, "'2147483647' is not a number of frames (1 to 36000)")]
+    [InlineData("+0 sync 36001", 1, "is not a period (a whole number of frames from 1 to 36000)")]
+    [InlineData("+0 sync Cuisine/Steam 36001", 1, "'36001' is not a frame of Cuisine/Steam's cycle (a whole number from 0 to 36000)")]
+    [InlineData("+0 until hero.x >= 1 in view within 36001", 1, "'36001' is not a number of frames (1 to 36000)")]
     public void A_bad_sequential_line_is_named_before_anything_runs(string script, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "run.txt"));
@@ -181,5 +189,47 @@ public sealed class InputScriptTests
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void A_script_whose_delays_add_up_past_ten_hours_is_refused_and_a_long_recording_is_not()
+    {
+        var text = string.Concat(Enumerable.Repeat("+36000 press Space\n", 61));
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "run.txt"));
+        Assert.Equal("run.txt: the script's delays add up to 2196000 frames, more than 2160000 (ten hours)", e.Message);
+        // A recorded play of five hours, its frames numbered from the start.
+        Assert.Equal(1_080_000, InputScript.Parse("0 press Space\n1080000 quit\n", "recorded.txt").LastFrame);
+    }
+
+    [Fact]
+    public void Includes_that_fan_out_stop_at_the_line_limit_and_each_file_is_read_once()
+    {
+        var reads = 0;
+        // Each level includes the next ten times: 10^8 lines if nothing stopped it.
+        (string, string) Level(string name, string from)
+        {
+            reads++;
+            var depth = int.Parse(name[1..]);
+            return (depth == 8 ? "+1 press Space\n" : string.Concat(Enumerable.Repeat($"include l{depth + 1}\n", 10)), name);
+        }
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("include l1\n", "run.txt", Level));
+        Assert.Contains("the script holds more than 100000 commands", e.Message);
+        Assert.True(reads <= 16, $"{reads} reads");
+
+        (string, string) Blank(string name, string from) => (name == "l8" ? "# nothing\n" : string.Concat(Enumerable.Repeat($"include l{int.Parse(name[1..]) + 1}\n", 10)), name);
+        e = Assert.Throws<InputScriptException>(() => InputScript.Parse("include l1\n", "run.txt", Blank));
+        Assert.Contains("more than 1000000 lines are read for the script", e.Message);
+    }
+
+    [Fact]
+    public void An_included_file_that_is_no_script_is_named_without_quoting_it()
+    {
+        (string, string) Secret(string name, string from) => ("root:x:0:0:the password line\n", "/etc/" + name);
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("+0 press Space\ninclude passwd\n", "run.txt", Secret));
+        Assert.Equal("/etc/passwd:1: the included file is not an input script (its lines are not FRAME VERB ...)", e.Message);
+
+        (string, string) Typo(string name, string from) => ("+1 press Space\n+2 hold Banana\n", name);
+        e = Assert.Throws<InputScriptException>(() => InputScript.Parse("include room.txt\n", "run.txt", Typo));
+        Assert.Equal("room.txt:2: 'Banana' is not a key name", e.Message);
     }
 }

@@ -50,6 +50,25 @@ public sealed class ButtonCheckTests
         Assert.Contains(reason, p);
     }
 
+    [Theory]
+    [InlineData("[{ target: Continue, component: UiButton, method: Press }]", "Canvas/Continue -> Canvas/Continue")]
+    [InlineData("[{ target: Other, component: UiButton, method: Press }]", "Canvas/Continue -> Canvas/Other -> Canvas/Continue")]
+    public void A_button_whose_presses_lead_back_to_it_is_a_content_problem(string onClick, string loop)
+    {
+        using var h = HeadlessGame.Create(UiFixture.Register);
+        var yaml = Scene(onClick) + """
+
+              - name: Other
+                components:
+                  - type: UiRect
+                  - type: UiButton
+                    onClick: [{ target: Continue, component: UiButton, method: Press }]
+        """;
+        var roots = new SceneReader(h.Game.Content).ReadSceneText(yaml, "menu");
+        var problems = ButtonCheck.Unresolved(roots, h.Game.Registry, "scenes/menu.yaml");
+        Assert.Contains($"scenes/menu.yaml: button 'Canvas/Continue': its onClick presses buttons that lead back to it ({loop}); the press within is not made.", problems);
+    }
+
     [Fact]
     public void Every_bad_call_of_every_button_is_listed()
     {

@@ -71,6 +71,19 @@ public sealed class ButtonTests
         Assert.Equal(1, h.Get<UiButton>("Continue").PressCount);
     }
 
+    [Theory]
+    [InlineData("[{ target: Continue, component: UiButton, method: Press }]")]
+    [InlineData("[{ target: \"Pause Menu\", component: PauseStub, method: Continue }, { target: \"Canvas/Continue\", component: UiButton, method: Press }]")]
+    public void A_press_that_leads_back_to_its_own_button_is_made_once_and_named_in_one_warning(string onClick)
+    {
+        using var h = UiFixture.Load(onClick);
+        h.UseScript($"0 pointer-down {UiFixture.ButtonCentre}\n1 pointer-up\n");
+        h.Step(3);
+        Assert.Equal(1, h.Get<UiButton>("Continue").PressCount);
+        Assert.Single(h.Game.Log.Recent, e => e.Text == "Button 'Canvas/Continue': its press leads back to itself; the press within is not made.");
+        if (onClick.Contains("PauseStub")) Assert.Equal(1, h.Get<PauseStub>("Pause Menu").continued);
+    }
+
     [Fact]
     public void Pointer_hooks_come_in_order_to_the_element_under_the_pointer()
     {

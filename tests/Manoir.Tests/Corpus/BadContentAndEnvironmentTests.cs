@@ -15,25 +15,10 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private static string RepoContent => Platform.Content.ContentRoot.Find(AppContext.BaseDirectory)
-        ?? throw new InvalidOperationException("content/ not found");
-
     /// <summary>A copy of content/ with one file changed.</summary>
-    private string ContentWith(string file, Func<byte[], byte[]> change)
-    {
-        var root = Path.Combine(_dir, "content");
-        foreach (var source in Directory.EnumerateFiles(RepoContent, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(RepoContent, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
-        var path = Path.Combine(root, file);
-        File.WriteAllBytes(path, change(File.ReadAllBytes(path)));
-        return root;
-    }
+    private string ContentWith(string file, Func<byte[], byte[]> change) => ContentCopy.With(_dir, file, change);
 
-    private static Func<byte[], byte[]> Replace(string from, string to) => bytes =>
+    internal static Func<byte[], byte[]> Replace(string from, string to) => bytes =>
     {
         var text = System.Text.Encoding.UTF8.GetString(bytes);
         Assert.Contains(from, text);
@@ -56,7 +41,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     {
         { "scenes/house/Reception.yaml", "stray-tile", 1, "error: scenes/house/Reception.yaml:" },
         { "sprites/props.png", "truncated-png", 1, "error: Asset sprites/props.png cannot be decoded as an image" },
-        { "sounds/gem.wav", "truncated-wav", 1, "error: Asset sounds/gem.wav cannot be read" },
+        { "sounds/gem.wav", "truncated-wav", 1, "object 'Gem': PrendreObjet.Song: Asset sounds/gem.wav cannot be read" },
         { "settings/store.yaml", "http-store", 1, "error: settings/store.yaml: \"storePage\" is refused: only https links are opened" },
         { "scenes/house/Reception.yaml", "deep-position", 1, "error: scenes/house/Reception.yaml:" },
     };
@@ -130,6 +115,69 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         var run = ProgramRun.Start(new Dictionary<string, string> { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
         Assert.Equal(3, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains("The display ':97' does not answer", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 2 --scene house --trace hero", "error: the trace cannot be written to the output (No space left on device)")]
+    [InlineData("--check-content", "error: the output cannot be written (No space left on device).")]
+    [InlineData("--version", "error: the output cannot be written (No space left on device).")]
+    public void An_output_on_a_full_disk_is_an_error_not_a_crash(string args, string message)
+    {
+        if (!File.Exists("/dev/full")) return;
+        var info = ProgramRun.Info(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(_dir, "data") }, args.Split(' '));
+        // The same program with its output sent to a device that is always full.
+        var program = info.FileName;
+        info.FileName = "/bin/sh";
+        info.ArgumentList.Insert(0, "-c");
+        info.ArgumentList.Insert(1, "exec \"$0\" \"$@\" > /dev/full");
+        info.ArgumentList.Insert(2, program);
+        using var run = System.Diagnostics.Process.Start(info)!;
+        var errors = run.StandardError.ReadToEnd();
+        Assert.True(run.WaitForExit(120_000));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+
+    [Fact]
+    public async Task A_display_that_goes_away_mid_game_ends_it_with_the_games_message_exit_3_and_the_window_saved()
+    {
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (!OperatingSystem.IsLinux() || xvfb == null) return;
+        // A display of this test's own, ended while the game draws on it.
+        var number = 150 + Environment.ProcessId % 100;
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++) Thread.Sleep(50);
+            var data = Path.Combine(_dir, "data");
+            var info = ProgramRun.Info(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_DATA_HOME"] = data, ["DISPLAY"] = $":{number}" },
+                "--scene", "house", "--mute", "--window", "700x400", "--trace", "hero", "--every", "30");
+            using var game = System.Diagnostics.Process.Start(info)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            // Two traced frames: the loop runs and has noted where the window is.
+            Assert.NotNull(game.StandardOutput.ReadLine());
+            Assert.NotNull(game.StandardOutput.ReadLine());
+            server.Kill();
+            var rest = game.StandardOutput.ReadToEndAsync();
+            if (!game.WaitForExit(60_000))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end when its display went away");
+            }
+            await rest;
+            Assert.Equal(3, game.ExitCode);
+            Assert.Contains("error: the display went away while the game ran; the game ends.", await errors);
+            Assert.Contains("\"width\": 700", File.ReadAllText(Path.Combine(data, "manoir", "settings.json")));
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
     }
 
     [WindowTheory]

@@ -46,6 +46,12 @@ public sealed class BadInputCorpusTests : IDisposable
         { "generated/folder.yaml", Headless + " --scene {file}", 1, "--scene '{file}' is neither a build index, a scene name" },
         { "/dev/zero", Headless + " --scene {file}", 1, "{file}: the file cannot be read: it is not a regular file" },
         { "/dev/urandom", Headless + " --scene {file}", 1, "{file}: the file cannot be read: it is not a regular file" },
+        { "scenes/huge-collider.yaml", Headless + " --scene {file}", 1, "{file}:5: object 'a': BoxCollider.Size: 1e30 is beyond the world's range (-1000000 to 1000000)" },
+        { "scenes/far-position.yaml", Headless + " --scene {file}", 1, "{file}:3: object 'a': position: 1e30 is beyond the world's range" },
+        { "scenes/list-key.yaml", Headless + " --scene {file}", 1, "{file}:3: a key must be a plain name, not a list or a mapping" },
+        { "scenes/trailing-document.yaml", Headless + " --scene {file}", 1, "{file}:4: broken YAML: the text cannot be read past this line" },
+        // A path the file system cannot hold is refused like any path outside content/: a placeholder, the run goes on.
+        { "scenes/nul-asset.yaml", Headless + " --scene {file}", 0, "{file}:5: object 'a': SpriteRenderer.sprite: Asset sprites/he\\x00ro.png#idle_0 is not a plain path under content/" },
 
         // Preferences: an unreadable file is set aside with one warning naming it and the run goes on;
         // what is not a regular file is an argument error and is left alone.
@@ -68,12 +74,20 @@ public sealed class BadInputCorpusTests : IDisposable
         { "generated/huge-script.txt", Headless + " --input {file}", 1, "{file}: the input script cannot be read: it is larger than 16 MB" },
         { "generated/fifo-script.txt", Headless + " --input {file}", 1, "error: --input {file}: it is not a regular file" },
         { "/dev/zero", Headless + " --input {file}", 1, "error: --input {file}: it is not a regular file" },
+        // A headless run without --frames lasts as long as its script: delays and waits are bounded.
+        { "scripts/huge-wait.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: +2147483648 frames is more than 36000 (ten minutes)" },
+        { "scripts/huge-within.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "{file}:2: '2147483647' is not a number of frames (1 to 36000)" },
+        { "generated/many-includes.txt", "--headless --prefs {dir}/prefs.json --input {file}", 1, "the script holds more than 100000 commands (includes counted)" },
+        // An include may name any file; one that is no script is named, its text never quoted.
+        { "scripts/include-passwd.txt", Headless + " --input {file}", 1, "error: /etc/passwd:1: the included file is not an input script (its lines are not FRAME VERB ...)" },
 
         // Options that name no file at all.
         { "", Headless + " --map {file}", 1, "error: --map needs a file path" },
         { "", "--headless --frames 2 --prefs {file}", 1, "error: --prefs needs a file path" },
         { "", Headless + " --input {file}", 1, "error: --input needs a file path" },
         { "", Headless + " --scene {file}", 1, "error: --scene needs a build index, a scene name or a scene file" },
+        { "generated/rooms-file.png", "--rooms {file}", 1, "error: --rooms {file}: it is a regular file; it must be a folder." },
+        { "generated/rooms-file.png", "--rooms {file}/pictures", 1, "error: --rooms {file}/pictures: {file} is a regular file, so no folder can be made there." },
     };
 
     [Theory]
@@ -131,6 +145,17 @@ public sealed class BadInputCorpusTests : IDisposable
         {
             using var f = File.Create(file);
             f.SetLength((name.EndsWith(".json", StringComparison.Ordinal) ? BoundedFile.SmallLimit : BoundedFile.ContentLimit) + 1);
+        }
+        else if (name == "many-includes.txt")
+        {
+            // Eight levels of ten includes each: 10^8 presses if nothing stopped it.
+            for (var level = 1; level <= 8; level++)
+                File.WriteAllText(Path.Combine(_dir, $"level{level}.txt"), level == 8 ? "+1 press Space\n" : string.Concat(Enumerable.Repeat($"include level{level + 1}.txt\n", 10)));
+            File.WriteAllText(file, "include level1.txt\n");
+        }
+        else if (name == "rooms-file.png")
+        {
+            File.WriteAllText(file, "not a folder");
         }
         else if (name == "deep-children.yaml")
         {

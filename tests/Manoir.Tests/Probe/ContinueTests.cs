@@ -10,7 +10,7 @@ public sealed class ContinueTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     private string Prefs => Path.Combine(_dir, "prefs.json");
-    private string Save => Path.Combine(_dir, "save.json");
+    private string Save => Path.Combine(_dir, "manoir-save.json");
 
     private static string Route(string file)
     {
@@ -39,6 +39,23 @@ public sealed class ContinueTests : IDisposable
     {
         var p = e.GetProperty("position");
         return (p[0].GetSingle(), p[1].GetSingle());
+    }
+
+    [Fact]
+    public void A_prefs_file_the_player_named_save_json_is_never_taken_for_the_saved_game()
+    {
+        var prefs = Path.Combine(_dir, "save.json");
+        var play = Script("play.txt", $"+120 press Enter\ninclude {Route("01-Entree.txt")}\n+30 quit\n");
+        var run = ProgramRun.Start("--headless", "--title", "--prefs", prefs, "--input", play);
+        Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+        using var saved = JsonDocument.Parse(File.ReadAllText(Save));
+        Assert.Equal(1, saved.RootElement.GetProperty("version").GetInt32());
+        // The player's file holds the preferences, not the game.
+        if (File.Exists(prefs))
+        {
+            using var theirs = JsonDocument.Parse(File.ReadAllText(prefs));
+            Assert.False(theirs.RootElement.TryGetProperty("lastDoor", out _), "the preferences file was overwritten by the saved game");
+        }
     }
 
     [Fact]
@@ -107,7 +124,7 @@ public sealed class ContinueTests : IDisposable
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
             foreach (var a in new[] { "--headless", "--title", "--prefs", Prefs, "--input", play }) info.ArgumentList.Add(a);
             info.Environment["XDG_DATA_HOME"] = _dir;
-            using var watcher = new FileSystemWatcher(_dir, "save.json.tmp-*");
+            using var watcher = new FileSystemWatcher(_dir, "manoir-save.json.tmp-*");
             using var process = System.Diagnostics.Process.Start(info)!;
             var seen = 0;
             watcher.Created += (_, _) =>
@@ -121,7 +138,7 @@ public sealed class ContinueTests : IDisposable
             Assert.True(process.WaitForExit(120_000));
             watcher.EnableRaisingEvents = false;
 
-            if (Directory.GetFiles(_dir, "save.json.tmp-*").Length > 0) cutShort++;
+            if (Directory.GetFiles(_dir, "manoir-save.json.tmp-*").Length > 0) cutShort++;
             var after = File.Exists(Save) ? File.ReadAllText(Save) : null;
             if (after != null)
             {
@@ -136,7 +153,7 @@ public sealed class ContinueTests : IDisposable
         var next = ProgramRun.Start("--headless", "--title", "--prefs", Prefs, "--input", resume, "--trace", "Joyaux");
         Assert.True(next.ExitCode == 0, string.Join('\n', next.Errors));
         Assert.DoesNotContain(next.Errors, e => e.Contains("saved game"));
-        Assert.Empty(Directory.GetFiles(_dir, "save.json.tmp-*"));
-        Assert.Empty(Directory.GetFiles(_dir, "save.json.unreadable-*"));
+        Assert.Empty(Directory.GetFiles(_dir, "manoir-save.json.tmp-*"));
+        Assert.Empty(Directory.GetFiles(_dir, "manoir-save.json.unreadable-*"));
     }
 }

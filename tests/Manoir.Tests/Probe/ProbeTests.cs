@@ -47,6 +47,20 @@ public sealed class ProbeTests : IDisposable
         Assert.Equal(new[] { 0, 100, 200 }, lines.Where(l => l.GetProperty("name").GetString() == "counter").Select(l => l.GetProperty("frame").GetInt32()));
     }
 
+    [Fact]
+    public void A_traced_path_names_one_object_where_its_name_is_shared()
+    {
+        // Two objects named "spot" under different parents: the path picks the second one.
+        var file = Path.Combine(_dir, "paths.yaml");
+        File.WriteAllText(file, "objects:\n  - name: west\n    children:\n      - name: spot\n        position: [-3, 0, 0]\n  - name: east\n    position: [10, 0, 0]\n    children:\n      - name: spot\n        position: [2, 0, 0]\n");
+        var run = ProgramRun.Start("--headless", "--scene", file, "--frames", "1", "--trace", "spot,east/spot,east/nobody", "--prefs", Prefs);
+        Assert.Equal(0, run.ExitCode);
+        var lines = Trace(run);
+        Assert.Equal(-3, lines.Single(l => l.GetProperty("name").GetString() == "spot").GetProperty("position")[0].GetSingle());
+        Assert.Equal(12, lines.Single(l => l.GetProperty("name").GetString() == "east/spot").GetProperty("position")[0].GetSingle());
+        Assert.True(lines.Single(l => l.GetProperty("name").GetString() == "east/nobody").GetProperty("missing").GetBoolean());
+    }
+
     [Theory]
     [InlineData("broken", "objects:\n  - name: a\n    position: [1, 2\n  - name: b\n", 3)]
     [InlineData("unknown-component", "objects:\n  - name: a\n    components:\n      - type: Nothing\n", 4)]

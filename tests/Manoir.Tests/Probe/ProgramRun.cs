@@ -9,14 +9,31 @@ public static class ProgramRun
 
     public static Result Start(params string[] args) => Start(null, args);
 
-    public static Result Start(IDictionary<string, string>? environment, params string[] args)
+    public static Result Start(IDictionary<string, string>? environment, params string[] args) =>
+        StartIn(AppContext.BaseDirectory, environment, args);
+
+    /// <summary>The program started in <paramref name="workingFolder"/>.</summary>
+    public static Result StartIn(string workingFolder, IDictionary<string, string>? environment, params string[] args)
     {
-        using var run = Begin(environment, args);
+        using var run = new Running(Process.Start(Info(workingFolder, environment, args))!, args);
+        return run.Wait();
+    }
+
+    /// <summary>Another copy of the program (<paramref name="dll"/>), started in <paramref name="workingFolder"/>.</summary>
+    public static Result StartCopy(string dll, string workingFolder, IDictionary<string, string>? environment, params string[] args)
+    {
+        var info = Info(workingFolder, environment, args);
+        info.ArgumentList[0] = dll;
+        using var run = new Running(Process.Start(info)!, args);
         return run.Wait();
     }
 
     /// <summary>Starts the program and returns while it runs (a test that changes files under it).</summary>
-    public static Running Begin(IDictionary<string, string>? environment, params string[] args)
+    public static Running Begin(IDictionary<string, string>? environment, params string[] args) =>
+        new(Process.Start(Info(AppContext.BaseDirectory, environment, args))!, args);
+
+    /// <summary>How the program is started: the built Manoir.dll with the arguments, a data folder of its own unless the environment names one.</summary>
+    public static ProcessStartInfo Info(string workingFolder, IDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Manoir.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -24,7 +41,7 @@ public static class ProgramRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingFolder,
         };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -35,7 +52,7 @@ public static class ProgramRun
         {
             foreach (var (k, v) in environment) info.Environment[k] = v;
         }
-        return new Running(Process.Start(info)!, args, data);
+        return info;
     }
 
     /// <summary>A run of the program under way.</summary>
@@ -45,13 +62,11 @@ public static class ProgramRun
         private readonly string[] _args;
         private readonly Task<string> _output;
         private readonly Task<string> _errors;
-        private readonly string _data;
 
-        internal Running(Process process, string[] args, string data)
+        internal Running(Process process, string[] args)
         {
             _process = process;
             _args = args;
-            _data = data;
             _output = process.StandardOutput.ReadToEndAsync();
             _errors = process.StandardError.ReadToEndAsync();
         }
@@ -70,14 +85,7 @@ public static class ProgramRun
             return new Result(_process.ExitCode, Lines(_output.Result), Lines(_errors.Result));
         }
 
-        /// <summary>Ends the run's process and removes its data folder (test runs leave none behind).</summary>
-        public void Dispose()
-        {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-            _process.Dispose();
-            Directory.Delete(_data, recursive: true);
-        }
+        public void Dispose() => _process.Dispose();
     }
 
     private static string[] Lines(string text) =>

@@ -108,7 +108,7 @@ public sealed class MenuFocusWindowTests : IDisposable
     public void The_game_over_panel_takes_the_focus_on_continue()
     {
         // A saved game on its last life, at the living room's west door: Continue, then into its spikes.
-        File.WriteAllText(Path.Combine(_dir, "save.json"), "{ \"version\": 1, \"gems\": [], \"key\": false, \"lastDoor\": \"Salon/DoorWest\", "
+        File.WriteAllText(Path.Combine(_dir, "manoir-save.json"), "{ \"version\": 1, \"gems\": [], \"key\": false, \"lastDoor\": \"Salon/DoorWest\", "
             + "\"lives\": 0, \"deaths\": 3, \"seconds\": 60, \"rateItAnswered\": true }\n");
         var buttons = Buttons("house");
         var (shots, _) = Play("125 press Enter\n200 hold Right\n280 release Right\n300 press PadDown\n", new[] { 290, 310 }, "--title");

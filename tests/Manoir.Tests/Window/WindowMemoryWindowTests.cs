@@ -2,7 +2,7 @@ using Manoir.Tests.Probe;
 
 namespace Manoir.Tests.Window;
 
-/// <summary>The window's size is kept between runs in the player's settings, beside the preferences.</summary>
+/// <summary>The window's size is kept between runs in the player's settings (manoir-settings.json beside a --prefs file).</summary>
 public sealed class WindowMemoryWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("manoir-window-memory").FullName;
@@ -15,7 +15,7 @@ public sealed class WindowMemoryWindowTests : IDisposable
         var prefs = Path.Combine(_dir, "prefs.json");
         var first = WindowRun.Start("--scene", "house", "--window", "900x500", "--mute", "--frames", "5", "--prefs", prefs);
         Assert.True(first.ExitCode == 0, string.Join('\n', first.Errors));
-        var settings = File.ReadAllText(Path.Combine(_dir, "settings.json"));
+        var settings = File.ReadAllText(Path.Combine(_dir, "manoir-settings.json"));
         Assert.Contains("\"width\": 900", settings);
         Assert.Contains("\"fullscreen\": false", settings);
 

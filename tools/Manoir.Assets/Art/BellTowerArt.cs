@@ -23,8 +23,8 @@ public static class BellTowerArt
     public static void AddTo(SpriteSheet s)
     {
         s.Add("crypt_vault", Vault(), 0, 0);
-        s.Add("coffin_lid", CoffinLid(), 0, 0);
-        s.Add("coffin_end", CoffinEnd(), 0, 0);
+        s.Add("coffin_head", CoffinHalf(head: true), 0, 0);
+        s.Add("coffin_foot", CoffinHalf(head: false), 0, 0);
         s.Add("ossuary_shelf", Ledge(Stone, Bone2, skulls: true), 0, 0);
         s.Add("crypt_niches", Niches(), 0.5, 0.5);
         s.Add("ossuary_wall", OssuaryWall(), 0.5, 0.5);
@@ -121,30 +121,37 @@ public static class BellTowerArt
         return c;
     }
 
-    // The top of a coffin lying end-on in a stack: a lit lid over dark boards.
-    static Canvas CoffinLid()
-    {
-        var c = CoffinEnd();
-        c.Fill(0, 0, 16, 3, CoffinWood2);
-        c.HLine(0, 15, 0, CoffinLit);
-        c.HLine(1, 14, 1, Bronze1);
-        c.HLine(0, 15, 3, CoffinWood0);
-        return c;
-    }
-
-    // A coffin's end in a stack: boards, a brass handle, the seam between two coffins.
-    static Canvas CoffinEnd()
+    // Half of a coffin lying on its side, two tiles long (the head end, then the foot end): a lid
+    // with a lit top standing proud of the box, the box's ends slanting in towards the bottom, a
+    // long brass rail along its side and a brass cross at the head. Stacked, each row is a coffin.
+    static Canvas CoffinHalf(bool head)
     {
         var c = new Canvas(16, 16);
+        var offset = head ? 0 : 16;
         for (var y = 0; y < 16; y++)
+        {
+            var slant = y < 4 ? 0 : (y - 3) / 4;
             for (var x = 0; x < 16; x++)
-                c.Set(x, y, Dither([CoffinWood0, CoffinWood1, CoffinWood2], 0.45 + 0.2 * Math.Sin(x * 0.8 + y * 0.1), x, y));
-        c.VLine(0, 0, 15, CoffinWood0);
-        c.VLine(15, 0, 15, CoffinWood0);
-        c.HLine(0, 15, 15, Ink);
-        c.HLine(5, 10, 8, Bronze2);
-        c.Set(5, 9, Bronze1); c.Set(10, 9, Bronze1);
-        c.Set(3, 3, Bronze1); c.Set(12, 3, Bronze1); c.Set(3, 12, Bronze1); c.Set(12, 12, Bronze1);
+            {
+                var g = x + offset;
+                if (g < slant || g > 31 - slant) continue;
+                var wood = Dither([CoffinWood0, CoffinWood1, CoffinWood2], 0.45 + 0.2 * Math.Sin(g * 0.8 + y * 0.1), g, y);
+                c.Set(x, y, y switch { 0 => CoffinLit, <= 2 => CoffinWood2, 3 => CoffinWood0, 15 => Ink, _ => wood });
+                if (g == slant || g == 31 - slant) c.Set(x, y, y == 0 ? CoffinLit : CoffinWood0);
+            }
+        }
+        // The rail with its brackets.
+        for (var x = 0; x < 16; x++)
+        {
+            var g = x + offset;
+            if (g is >= 5 and <= 26) c.Set(x, 9, Bronze2);
+            if (g is 5 or 15 or 16 or 26) { c.Set(x, 8, Bronze1); c.Set(x, 10, Bronze1); }
+        }
+        if (head)
+        {
+            c.VLine(9, 4, 7, Bronze3);
+            c.HLine(8, 10, 5, Bronze3);
+        }
         return c;
     }
 
@@ -287,13 +294,27 @@ public static class BellTowerArt
     }
 
     // Freshly turned earth where a hand will come up: a dark mound with clods, drawn behind.
+    // A freshly turned grave where a hand will rise: heaped earth, paler than the grass, lit by the
+    // moon along its crown, clawed furrows and finger bones breaking the surface, outlined (the
+    // mound itself is harmless: the hand wears the cue of what kills). Its foot stands on the grass.
     static Canvas Mound()
     {
-        var c = new Canvas(28, 7);
-        c.Ellipse(14, 7, 13, 6, Night.Grass0);
-        c.Ellipse(14, 7, 10, 4, Night.Roof0);
-        foreach (var (x, y) in new[] { (6, 4), (11, 2), (17, 3), (21, 5), (14, 5) }) c.Set(x, y, Night.Stone1);
-        return c;
+        uint earth0 = Hex(0x3a2a3c), earth1 = Hex(0x5e4660), earth2 = Hex(0x86688a), bone = Hex(0xe8e0d0);
+        var art = new Canvas(30, 9);
+        art.Ellipse(15, 9, 14.5, 8.5, earth0);
+        art.Ellipse(15, 9, 12.5, 7, earth1);
+        for (var x = 3; x < 27; x++)
+        {
+            // The crown of the heap, where the moon catches it.
+            for (var y = 0; y < 9; y++)
+                if (art.Get(x, y) != Canvas.Clear) { art.Set(x, y, x % 5 == 2 ? Night.Moonlight : earth2); break; }
+        }
+        foreach (var (x0, y0) in new[] { (7, 5), (13, 4), (19, 5) }) art.Line(x0, y0, x0 + 2, y0 + 3, earth0);
+        foreach (var x in new[] { 11, 13, 15, 17 }) { art.Set(x, 2, bone); art.Set(x, 3, bone); }
+        art.Set(12, 1, bone);
+        art.Set(16, 1, bone);
+        var c = Outlined(art);
+        return c.Crop(0, 0, c.Width, c.Height - 1);
     }
 
     // The churchyard's iron railing along the east wall, drawn behind: spear-headed bars.

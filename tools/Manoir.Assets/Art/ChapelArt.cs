@@ -176,19 +176,29 @@ public static class ChapelArt
 
     static Canvas Pew()
     {
-        // 40 x 20 with the outline: a dark oak bench, its back rail lit, end posts with poppyheads.
+        // 40 x 20 with the outline: an oak pew seen from the aisle's side. Its back rail is lit (it
+        // can be stood on); below it the backrest's slats, the seat jutting out at sitting height,
+        // the open space under it with a kneeler, and the end posts carved into poppyheads.
         var c = new Canvas(38, 18);
-        c.Fill(2, 0, 34, 18, Candle.Wood1);
+        // The back rail and the slats of the backrest.
         c.Fill(2, 0, 34, 3, Candle.Wood2);
         c.HLine(2, 35, 0, Candle.Wood3);
         c.HLine(2, 35, 3, Candle.Dark);
-        for (var x = 6; x < 34; x += 7) c.Frame(x, 5, 5, 8, Candle.Wood0);
-        c.HLine(2, 35, 14, Candle.Wood0);
+        for (var x = 4; x < 34; x += 3) c.VLine(x, 4, 8, Candle.Wood1);
+        // The seat: a board at sitting height (unlit: the rail above is the surface).
+        c.Fill(1, 9, 36, 2, Candle.Wood2);
+        c.HLine(1, 36, 9, Candle.Wood1);
+        c.HLine(1, 36, 11, Candle.Dark);
+        // Under the seat: a middle leg, and the kneeler low between the ends.
+        c.Fill(18, 12, 2, 6, Candle.Wood0);
+        c.Fill(5, 15, 28, 2, Candle.Wood1);
+        c.HLine(5, 32, 15, Candle.Wood2);
         foreach (var px in new[] { 0, 35 })
         {
             c.Fill(px, 0, 3, 18, Candle.Wood0);
             c.HLine(px, px + 2, 0, Candle.Wood3);
             c.Set(px + 1, 1, Candle.Gold1);
+            c.Set(px + 1, 5, Candle.Wood2);
         }
         return c;
     }

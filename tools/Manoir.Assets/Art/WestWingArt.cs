@@ -22,6 +22,8 @@ public static class WestWingArt
         void Tile(string name, Canvas c) => s.Add(name, c, 0, 0);
 
         Tile("branch", Branch());
+        Tile("branch_tip_east", BranchTip());
+        Tile("branch_tip_west", Mirrored(BranchTip()));
         Tile("plinth", Plinth());
         Tile("plinth_top", PlinthTop());
         Tile("rafter", Rafter());
@@ -51,16 +53,53 @@ public static class WestWingArt
 
     static Canvas Branch()
     {
-        // A bare branch seen side-on: bark with a moonlit top, knots, a twig hanging below.
+        // A bare limb seen side-on: gnarled bark with a moonlit top, its underside uneven, knots
+        // and a twig hanging below, so a run of them reads as one crooked limb and not a plank.
         var c = new Canvas(T, 8);
         uint bark0 = Hex(0x1c1420), bark1 = Hex(0x3a2c3a), bark2 = Hex(0x5e4a5e);
         c.Fill(0, 1, T, 4, bark1);
         c.HLine(0, 15, 0, Night.Moonlight);
         c.HLine(0, 15, 1, bark2);
-        c.HLine(0, 15, 4, bark0);
-        for (var x = 2; x < T; x += 5) c.Set(x, 2, bark0);
-        c.Line(9, 5, 11, 7, bark0);
-        c.Set(4, 5, bark0);
+        // The underside swells and thins along the limb.
+        foreach (var x in new[] { 0, 1, 2, 6, 7, 8, 9, 13, 14 }) c.Set(x, 5, bark1);
+        foreach (var x in new[] { 3, 4, 5, 10, 11, 12, 15 }) c.Set(x, 4, bark0);
+        foreach (var x in new[] { 0, 1, 2, 6, 7, 8, 9, 13, 14 }) c.Set(x, 6, bark0);
+        // Bark furrows along the limb and a knot.
+        c.HLine(1, 4, 3, bark0);
+        c.HLine(8, 12, 2, bark0);
+        c.Set(6, 3, bark2);
+        c.Set(7, 3, bark0);
+        // A twig hanging from the underside.
+        c.Line(9, 7, 11, 7, bark0);
+        c.Set(12, 6, bark0);
+        return c;
+    }
+
+    static Canvas BranchTip()
+    {
+        // The end of a limb pointing east: it tapers to a point and forks into twigs, one rising
+        // against the sky, one hanging.
+        var c = new Canvas(T, 8);
+        uint bark0 = Hex(0x1c1420), bark1 = Hex(0x3a2c3a), bark2 = Hex(0x5e4a5e);
+        for (var x = 0; x < T; x++)
+        {
+            var bottom = x < 6 ? 5 : x < 11 ? 4 : 3;
+            c.VLine(x, 1, bottom - 1, bark1);
+            c.Set(x, bottom, bark0);
+        }
+        c.HLine(0, 15, 0, Night.Moonlight);
+        c.HLine(0, 14, 1, bark2);
+        c.HLine(2, 6, 3, bark0);
+        // The forked twigs past the end, and one hanging below.
+        c.Line(13, 2, 15, 4, bark0);
+        c.Line(5, 6, 7, 7, bark0);
+        return c;
+    }
+
+    static Canvas Mirrored(Canvas src)
+    {
+        var c = new Canvas(src.Width, src.Height);
+        c.Draw(src, 0, 0, flipX: true);
         return c;
     }
 
