@@ -29,7 +29,7 @@ public sealed class PrivateDisplay : IDisposable
     /// <summary>Whether a private display can be had here: on Linux, with Xvfb installed (Debian package xvfb).</summary>
     public static bool Available { get; } = OperatingSystem.IsLinux() && OnPath(Server);
 
-    /// <summary>Starts a display large enough for the tests' largest window; throws when none starts within a minute.</summary>
+    /// <summary>Starts a display of the size the tests have always had (1280x720, as the README's command gives; larger windows still open on it); throws when none starts within a minute.</summary>
     public static PrivateDisplay Start()
     {
         for (var attempt = 0; attempt < 20; attempt++)
@@ -38,7 +38,7 @@ public sealed class PrivateDisplay : IDisposable
             var socket = $"/tmp/.X11-unix/X{number}";
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists(socket)) continue;
             var info = new ProcessStartInfo(Server) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
             server.OutputDataReceived += (_, _) => { };
             server.ErrorDataReceived += (_, _) => { };
