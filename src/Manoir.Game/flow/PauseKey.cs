@@ -4,7 +4,7 @@ using Manoir.Platform.Scenes;
 namespace Manoir.Game.Flow;
 
 /// <summary>
-/// Back (Escape, the gamepad's B or Start) during play opens the pause menu. While a panel is up
+/// Escape or the gamepad's Start during play opens the pause menu (B does not: it is a button of play). While a panel is up
 /// back is that panel's (<see cref="MenuPanel.back"/>); a menu without a <see cref="MenuPanel"/>
 /// is closed again by it. The window losing the focus during play opens the menu too, unless the
 /// player's settings say otherwise.
@@ -29,7 +29,9 @@ public sealed class PauseKey : Behaviour
             _pause.PauseAppear();
             return;
         }
-        if (!MenuNavigation.Back(Input)) return;
+        // Play is paused by Escape or Start only: the gamepad's B is a button of play (and back inside a menu).
+        var menuUp = _pause.PauseMenu is { ActiveSelf: true };
+        if (!(menuUp ? MenuNavigation.Back(Input) : MenuNavigation.Pause(Input))) return;
         var stack = Game.Shared<MenuStack>();
         if (stack.Top != null || !stack.Free(Time.FrameCount)) return;
         stack.Take(Time.FrameCount);

@@ -17,10 +17,19 @@ public sealed class MenuNavigation
     private float _heldFor;
     private float _nextRepeat;
 
+    // A direction already held when the panel came up (the player running in play): it neither
+    // steps nor repeats until it is let go.
+    private bool _heldFromBefore;
+
     /// <summary>The step asked for this frame (x right, y up, one of them 0), or zero.</summary>
     public Vector2 Step(InputState input, float realSeconds)
     {
         var dir = Direction(input);
+        if (_heldFromBefore)
+        {
+            if (dir == _held && dir != Vector2.Zero) return Vector2.Zero;
+            _heldFromBefore = false;
+        }
         if (dir == Vector2.Zero || dir != _held)
         {
             _held = dir;
@@ -44,6 +53,10 @@ public sealed class MenuNavigation
     public static bool Accept(InputState input) =>
         input.GetButtonDown("Submit") || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA);
 
+    /// <summary>What pauses play: the "Cancel" button (Escape, the gamepad's Start), never B.</summary>
+    public static bool Pause(InputState input) =>
+        input.GetButtonDown("Cancel") || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart);
+
     public static bool Back(InputState input) =>
         input.GetButtonDown("Cancel") || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB) || input.GetKeyDown(Key.PadStart);
 
@@ -51,6 +64,7 @@ public sealed class MenuNavigation
     public void Reset(InputState input)
     {
         _held = Direction(input);
+        _heldFromBefore = _held != Vector2.Zero;
         _heldFor = 0f;
         _nextRepeat = RepeatDelay;
     }

@@ -20,12 +20,20 @@ public sealed class MenuPanel : Behaviour
     /// <summary>The button that back presses (by object name; of several, comma-separated, the first that is up); empty: back is not this panel's to take.</summary>
     public string back = "";
 
+    /// <summary>
+    /// Seconds after the panel comes up during which accept and back do nothing (the focus still
+    /// moves): a panel that comes up in the middle of play, as the rate-it prompt does, is not
+    /// answered by a jump the player was already pressing.
+    /// </summary>
+    public float answerAfterSeconds;
+
     /// <summary>Share of a slider's range one step moves it.</summary>
     public const float SliderStep = 0.1f;
 
     private readonly MenuNavigation _navigation = new();
     private Component? _focus;
     private readonly List<Component> _items = new();
+    private float _upFor;
 
     /// <summary>The focused button or slider, or null.</summary>
     public Component? Focus => _focus;
@@ -48,6 +56,7 @@ public sealed class MenuPanel : Behaviour
         Stack.Push(this);
         SetFocus(null);
         _navigation.Reset(Input);
+        _upFor = 0f;
     }
 
     protected override void OnDisable()
@@ -59,6 +68,7 @@ public sealed class MenuPanel : Behaviour
     protected override void OnFrame()
     {
         var stack = Stack;
+        _upFor += Time.UnscaledDeltaTime;
         Collect();
         if (_focus == null || !_items.Contains(_focus)) SetFocus(_items.FirstOrDefault(i => i.SceneObject.Name == first) ?? _items.FirstOrDefault());
         var onTop = ReferenceEquals(stack.Top, this);
@@ -70,13 +80,14 @@ public sealed class MenuPanel : Behaviour
             if (MenuNavigation.Back(Input) && stack.Take(Time.FrameCount)) settings.Listen(listening);
             return;
         }
-        if (MenuNavigation.Back(Input))
+        var answering = _upFor >= answerAfterSeconds;
+        if (answering && MenuNavigation.Back(Input))
         {
             if (back.Length == 0 || !stack.Take(Time.FrameCount)) return;
             Named(back)?.Press();
             return;
         }
-        if (MenuNavigation.Accept(Input))
+        if (answering && MenuNavigation.Accept(Input))
         {
             stack.Take(Time.FrameCount);
             if (_focus is UiButton button) button.Press();

@@ -136,22 +136,43 @@ public sealed class PauseStackTests
     }
 
     [Theory]
-    [InlineData("Escape")]
-    [InlineData("PadStart")]
-    [InlineData("PadB")]
-    public void Back_at_the_rate_it_prompt_answers_it_and_does_not_resume_play_under_it(string back)
+    [InlineData("Escape", true)]
+    [InlineData("PadStart", true)]
+    [InlineData("PadB", false)]
+    public void Back_at_the_rate_it_prompt_answers_it_and_does_not_resume_play_under_it(string back, bool pausesPlay)
     {
         using var h = Games.House();
         h.Step(5);
         Open(h, Stop.RateIt);
+        // Come up in the middle of play, the prompt answers nothing for its first half second.
+        h.UseScript($"0 press {back}\n");
+        h.Step(3);
+        Assert.True(h.Object("RateIt").ActiveSelf, "a press as the prompt comes up answers nothing");
+        Assert.Equal("NoButton", h.Get<MenuPanel>("RateIt").FocusName);
+        h.Step(30);
         h.UseScript($"0 press {back}\n4 press {back}\n");
         h.Step(2);
         Assert.False(h.Object("RateIt").ActiveSelf, "back closes the prompt: its no");
         Assert.False(h.Object("PauseMenu").ActiveSelf, "and nothing else");
         Assert.Equal(1f, h.Game.Time.TimeScale);
         h.Step(4);
-        Assert.True(h.Object("PauseMenu").ActiveSelf, "the next back, during play, opens the pause menu");
-        Assert.Equal(0f, h.Game.Time.TimeScale);
+        // During play Escape and Start pause; B is a button of play.
+        Assert.Equal(pausesPlay, h.Object("PauseMenu").ActiveSelf);
+        Assert.Equal(pausesPlay ? 0f : 1f, h.Game.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_direction_held_from_play_as_the_prompt_comes_up_moves_its_focus_only_once_pressed_again()
+    {
+        using var h = Games.House();
+        h.Step(5);
+        h.UseScript("0 hold Left\n");
+        Open(h, Stop.RateIt);
+        h.Step(60);
+        Assert.Equal("NoButton", h.Get<MenuPanel>("RateIt").FocusName);
+        h.UseScript("0 release Left\n2 press Left\n");
+        h.Step(4);
+        Assert.Equal("YesButton", h.Get<MenuPanel>("RateIt").FocusName);
     }
 
     [Fact]

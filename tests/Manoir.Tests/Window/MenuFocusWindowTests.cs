@@ -90,18 +90,18 @@ public sealed class MenuFocusWindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData("Right", "Escape")]
-    [InlineData("PadRight", "PadB")]
-    public void The_rate_it_prompt_takes_the_focus_and_back_answers_it_only(string right, string back)
+    [InlineData("Left", "Escape", "Escape")]
+    [InlineData("PadLeft", "PadB", "PadStart")]
+    public void The_rate_it_prompt_takes_the_focus_and_back_answers_it_only(string left, string back, string pause)
     {
         var buttons = Buttons("house");
         // From the garden's east door west to the bench, the rate-it place: the prompt comes up by frame 340.
-        var script = $"40 hold Left\n360 release Left\n380 press {right}\n420 press {back}\n460 press {back}\n";
+        var script = $"40 hold Left\n360 release Left\n380 press {left}\n420 press {back}\n460 press {pause}\n";
         var (shots, _) = Play(script, new[] { 370, 400, 440, 480 }, "--scene", "house", "--at", "Jardin/DoorEast");
-        AssertFocus(shots[0], buttons, "RateIt/YesButton", "RateIt/NoButton");
-        AssertFocus(shots[1], buttons, "RateIt/NoButton", "RateIt/YesButton");
+        AssertFocus(shots[0], buttons, "RateIt/NoButton", "RateIt/YesButton");                        // a prompt come up in play starts on no
+        AssertFocus(shots[1], buttons, "RateIt/YesButton", "RateIt/NoButton");
         AssertNoFocus(shots[2], buttons, "RateIt/NoButton", "RateIt/YesButton", "ContinueButton");   // answered: play goes on
-        AssertFocus(shots[3], buttons, "ContinueButton", "SettingsButton");                           // and back is the pause menu's again
+        AssertFocus(shots[3], buttons, "ContinueButton", "SettingsButton");                           // and pausing is the pause menu's again
     }
 
     [WindowFact]
