@@ -1,1 +1,2 @@
+Manoir.Desktop.ParentConsole.Attach();
 return Manoir.CommandLine.Run(args);

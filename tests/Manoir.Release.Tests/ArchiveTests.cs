@@ -23,13 +23,26 @@ public sealed class ArchiveTests : IDisposable
         File.WriteAllText(Path.Combine(_published, "Manoir.dll"), "code");
         File.WriteAllText(Path.Combine(_published, "content", "build.yaml"), "scenes: []");
         File.WriteAllText(Path.Combine(_published, "content", "scenes", "house.yaml"), "objects: []");
-        foreach (var doc in ArchiveLayout.Documents) File.WriteAllText(Path.Combine(_top, doc), doc);
+        // The bundle's minimum system is read from its binaries: the windowing library needs a newer one than the runtime.
+        File.WriteAllBytes(Path.Combine(_published, "libraylib.dylib"), MachOFixture.Thin(15, 0));
+        File.WriteAllBytes(Path.Combine(_published, "libcoreclr.dylib"), MachOFixture.Thin(12, 0));
+        Directory.CreateDirectory(Path.Combine(_top, "dotnet"));
+        _documents = ReleaseDocument.For(_top, Path.Combine(_top, "dotnet"));
+        foreach (var doc in _documents)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(doc.Source)!);
+            File.WriteAllText(doc.Source, doc.Name);
+        }
     }
+
+    private readonly IReadOnlyList<ReleaseDocument> _documents;
+
+    private static readonly Dictionary<int, byte[]> Icons = IconImage.Sizes.ToDictionary(s => s, s => new[] { (byte)(s % 251), (byte)1 });
 
     public void Dispose() => Directory.Delete(_top, recursive: true);
 
     private List<ArchiveEntry> Entries(string rid) =>
-        ArchiveLayout.Entries(Platform.Find(rid)!, "1.2.3", _published, _top, [1, 2, 3]);
+        ArchiveLayout.Entries(Platform.Find(rid)!, "1.2.3", _published, _documents, Icons);
 
     [Fact]
     public void The_Linux_tarball_holds_one_folder_with_the_runnable_program_its_content_menu_entry_and_icon()
@@ -44,7 +57,8 @@ public sealed class ArchiveTests : IDisposable
         Assert.All(found.Keys, name => Assert.StartsWith("Manoir-1.2.3/", name));
         Assert.Equal(ArchiveEntry.Runnable, found["Manoir-1.2.3/Manoir"]);
         Assert.Equal(ArchiveEntry.Plain, found["Manoir-1.2.3/Manoir.dll"]);
-        foreach (var name in new[] { "content/build.yaml", "content/scenes/house.yaml", "manoir.desktop", "manoir.png", "README.md", "LICENSE", "THIRD-PARTY-NOTICES.md" })
+        foreach (var name in new[] { "content/build.yaml", "content/scenes/house.yaml", "manoir.desktop", "manoir.png", "README.md", "LICENSE",
+                     "THIRD-PARTY-NOTICES.md", "dotnet/LICENSE.TXT", "dotnet/THIRD-PARTY-NOTICES.TXT" })
             Assert.Contains("Manoir-1.2.3/" + name, found.Keys);
     }
 
@@ -67,6 +81,9 @@ public sealed class ArchiveTests : IDisposable
         Assert.Contains("<key>CFBundleShortVersionString</key><string>1.2.3</string>", text);
         Assert.Contains("<key>CFBundleExecutable</key><string>Manoir</string>", text);
         Assert.Contains($"<key>CFBundleIconFile</key><string>{InfoPlist.IconFile}</string>", text);
+        Assert.Contains("<key>LSMinimumSystemVersion</key><string>15.0</string>", text);
+        foreach (var doc in new[] { "README.md", "LICENSE", "THIRD-PARTY-NOTICES.md", "dotnet/LICENSE.TXT", "dotnet/THIRD-PARTY-NOTICES.TXT" })
+            Assert.Contains(doc, names);
     }
 
     [Fact]
@@ -83,13 +100,62 @@ public sealed class ArchiveTests : IDisposable
     }
 
     [Fact]
-    public void An_icns_file_wraps_the_png_with_its_lengths()
+    public void The_archives_carry_the_players_readme_not_the_developers()
     {
-        var icns = Icns.FromPng([9, 8, 7]);
+        using var zip = new ZipArchive(new MemoryStream(Zip(Entries("win-x64"))));
+        using var readme = new StreamReader(zip.GetEntry("Manoir-1.2.3/README.md")!.Open());
+        Assert.Equal("README.md", readme.ReadToEnd());
+        Assert.EndsWith(Path.Combine("docs", "player", "README.md"), _documents.Single(d => d.Name == "README.md").Source);
+    }
+
+    private static byte[] Zip(List<ArchiveEntry> entries)
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            ArchiveWriter.WriteZip(path, entries);
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void An_icns_file_holds_one_png_entry_a_size_from_16_to_1024_with_its_lengths()
+    {
+        var icns = Icns.FromPngs(Icons);
         Assert.Equal("icns"u8.ToArray(), icns[..4]);
-        Assert.Equal(new byte[] { 0, 0, 0, 19 }, icns[4..8]);
-        Assert.Equal("ic08"u8.ToArray(), icns[8..12]);
-        Assert.Equal(new byte[] { 0, 0, 0, 11 }, icns[12..16]);
-        Assert.Equal(new byte[] { 9, 8, 7 }, icns[16..]);
+        Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var found = new List<(string Type, int Size)>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            var png = icns[(at + 8)..(at + length)];
+            found.Add((type, IconImage.Sizes.Single(s => Icons[s].SequenceEqual(png))));
+            at += length;
+        }
+        Assert.Equal(Icns.Entries, found);
+        Assert.Equal([16, 32, 64, 128, 256, 512, 1024], found.Select(f => f.Size).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_Windows_icon_file_lists_each_size_from_16_to_256_pointing_at_its_png()
+    {
+        var ico = Ico.FromPngs(Icons);
+        var count = BitConverter.ToUInt16(ico, 4);
+        Assert.Equal((0, 1), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2)));
+        Assert.Equal(Ico.Sizes.Length, count);
+        for (var i = 0; i < count; i++)
+        {
+            var entry = 6 + 16 * i;
+            var size = ico[entry] == 0 ? 256 : ico[entry];
+            var length = BitConverter.ToInt32(ico, entry + 8);
+            var offset = BitConverter.ToInt32(ico, entry + 12);
+            Assert.Equal(Ico.Sizes[i], size);
+            Assert.Equal(Icons[size], ico[offset..(offset + length)]);
+        }
     }
 }

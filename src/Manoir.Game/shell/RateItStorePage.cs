@@ -34,6 +34,15 @@ public static class RateItStorePage
         }
     }
 
+    /// <summary>
+    /// A warning when the address is a stand-in on a reserved example name (the content's own
+    /// until a release sets the game's real page); null for a real address.
+    /// </summary>
+    public static string? StandInWarning(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && ReservedHost.Is(uri.Host)
+            ? $"{FileName}: \"{Key}\" is the stand-in {url} ({uri.Host} is reserved for examples): a release puts the game's store page there"
+            : null;
+
     /// <summary>The address from settings text, or null with <paramref name="problem"/> saying why.</summary>
     public static string? Parse(string yaml, out string problem)
     {

@@ -196,7 +196,10 @@ public static class DesktopHost
         game.App.Fullscreen = settings.Fullscreen;
     }
 
-    /// <summary>The hero's first frame as the window's icon, when the sheet is there.</summary>
+    /// <summary>The window's icon's size: the largest a desktop's task switcher shows.</summary>
+    public const int IconSize = 256;
+
+    /// <summary>The hero's first frame as the window's icon (centred on a square, scaled up without smoothing, as the release's icon files), when the sheet is there.</summary>
     private static void SetIcon()
     {
         var root = ContentRoot.Find();
@@ -209,6 +212,8 @@ public static class DesktopHost
             return;
         }
         Raylib.ImageCrop(ref image, new Rectangle(1, 1, 16, 24));
+        Raylib.ImageResizeCanvas(ref image, 24, 24, 4, 0, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ImageResizeNN(ref image, IconSize, IconSize);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

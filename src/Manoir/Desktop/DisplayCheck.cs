@@ -5,17 +5,23 @@ namespace Manoir.Desktop;
 /// <summary>
 /// Opening a window without a display crashes the native library, so the program looks first:
 /// on Linux a display must be named and must answer (the X11 display is opened and closed once,
-/// within a few seconds). Windows and macOS always have one.
+/// on a thread of its own, so that a display that never answers cannot hang the start; a busy
+/// machine's display can take many seconds, so it is given half a minute). Windows and macOS
+/// always have one.
 /// </summary>
 public static class DisplayCheck
 {
     /// <summary>Exit code when no window can be opened.</summary>
     public const int ExitCode = 3;
 
-    private static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
+    /// <summary>How long the program waits for the display to answer.</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(30);
 
     /// <summary>Null when a window can be opened, else the reason to print.</summary>
-    public static string? Problem(Func<string, string?> environment)
+    public static string? Problem(Func<string, string?> environment) => Problem(environment, AnswerTime);
+
+    /// <summary>Null when a window can be opened, else the reason to print; the display is given <paramref name="answerTime"/> to answer.</summary>
+    public static string? Problem(Func<string, string?> environment, TimeSpan answerTime)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         var display = environment("DISPLAY");
@@ -24,21 +30,39 @@ public static class DisplayCheck
             if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
             return "No display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). " + Advice;
         }
-        var answer = Task.Run(() => Answers(display));
-        if (!answer.Wait(AnswerTime)) return $"The display '{display}' does not answer. " + Advice;
-        return answer.Result;
+        // Not the thread pool: where it is busy (a test run's many waiting tests) a queued check
+        // would spend its time waiting for a thread, not for the display.
+        var deadline = DateTime.UtcNow + answerTime;
+        string? answer = null;
+        var asking = new Thread(() => answer = Answers(display, deadline)) { IsBackground = true, Name = "display check" };
+        asking.Start();
+        if (!asking.Join(answerTime)) return $"The display '{display}' does not answer within {answerTime.TotalSeconds:0} s. " + Advice;
+        return answer;
     }
 
     private const string Advice = "Run under a desktop session or a virtual display (xvfb-run -a ...), or use --headless.";
 
-    private static string? Answers(string display)
+    private const int TryAgain = 11, ResetByPeer = 104;
+
+    private static string? Answers(string display, DateTime deadline)
     {
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero) return $"The display '{display}' does not answer. " + Advice;
-            XCloseDisplay(handle);
-            return null;
+            // A display that many programs connect to at once turns some away for a moment
+            // (the connection is reset, or its queue is full): those are tried again.
+            for (var pause = 20; ; pause = Math.Min(pause * 2, 500))
+            {
+                var handle = XOpenDisplay(display);
+                if (handle != IntPtr.Zero)
+                {
+                    XCloseDisplay(handle);
+                    return null;
+                }
+                var error = Marshal.GetLastPInvokeError();
+                if ((error != TryAgain && error != ResetByPeer) || DateTime.UtcNow + TimeSpan.FromMilliseconds(pause) > deadline)
+                    return $"The display '{display}' does not answer. " + Advice;
+                Thread.Sleep(pause);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -46,7 +70,7 @@ public static class DisplayCheck
         }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, SetLastError = true)]
     private static extern IntPtr XOpenDisplay(string display);
 
     [DllImport("libX11.so.6")]

@@ -24,6 +24,7 @@ public static class ContentCheck
         {
             var problems = Check(game);
             foreach (var p in problems) Console.Error.WriteLine($"error: {p}");
+            foreach (var w in Warnings(game)) Console.Error.WriteLine($"warning: {w}");
             Console.WriteLine(problems.Count == 0
                 ? $"content ok: {game.Build.Scenes.Count} scenes of the build and the demo scenes"
                 : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in content");
@@ -124,6 +125,13 @@ public static class ContentCheck
         problems.AddRange(DecodeProblems(game).Where(p => !reported.Any(r => r.Contains(p.Split(" cannot ")[0] + " ", StringComparison.Ordinal))));
         if (Game.Shell.RateItStorePage.Load(game.Assets, out var storeProblem) == null) problems.Add(storeProblem);
         return problems;
+    }
+
+    /// <summary>What the content may ship with but a release must not: a stand-in store address.</summary>
+    public static IEnumerable<string> Warnings(Platform.Game game)
+    {
+        if (Game.Shell.RateItStorePage.Load(game.Assets, out _) is { } url && Game.Shell.RateItStorePage.StandInWarning(url) is { } warning)
+            yield return warning;
     }
 
     /// <summary>The files of a content folder matching <paramref name="pattern"/>, as paths under content/.</summary>

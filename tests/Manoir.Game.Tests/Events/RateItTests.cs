@@ -252,6 +252,25 @@ public sealed class RateItTests
         Assert.Equal(expected == null, problem.Length > 0);
     }
 
+    [Theory]
+    [InlineData("https://store.example/apps/manoir", true)]
+    [InlineData("https://STORE.EXAMPLE./apps/manoir", true)]
+    [InlineData("https://example.com/manoir", true)]
+    [InlineData("https://apps.example.org/manoir", true)]
+    [InlineData("https://shop.test/manoir", true)]
+    [InlineData("https://page.invalid/", true)]
+    [InlineData("https://games.localhost/", true)]
+    [InlineData("https://store.manoir.games/apps/manoir", false)]
+    [InlineData("https://myexample.com/manoir", false)]
+    [InlineData("https://example.com.store.games/manoir", false)]
+    [InlineData("https://testing.games/manoir", false)]
+    public void A_store_address_on_a_name_reserved_for_examples_is_a_stand_in(string url, bool standIn)
+    {
+        var warning = RateItStorePage.StandInWarning(url);
+        Assert.Equal(standIn, warning != null);
+        if (warning != null) Assert.Contains("a release puts the game's store page there", warning);
+    }
+
     [Fact]
     public void The_shipped_setting_is_a_usable_address()
     {

@@ -3,6 +3,7 @@ using System.Text;
 using Manoir.Platform.Content;
 using Manoir.Platform.Headless;
 using Manoir.Platform.Storage;
+using Manoir.Tests.Shared;
 
 namespace Manoir.Platform.Tests.Content;
 
@@ -67,18 +68,18 @@ public sealed class BadSceneFileTests : IDisposable
         Assert.Contains("larger than 16 MB", LoadFails(path).Message);
     }
 
-    [Fact]
-    public void Devices_FIFOs_and_folders_are_refused_without_being_opened()
+    [UnixFact]
+    public async Task Devices_FIFOs_and_folders_are_refused_without_being_opened()
     {
-        if (OperatingSystem.IsWindows()) return;
         var fifo = Path.Combine(_dir, "pipe.yaml");
         using (var mkfifo = Process.Start("mkfifo", fifo)) mkfifo.WaitForExit();
         var folder = Directory.CreateDirectory(Path.Combine(_dir, "folder.yaml")).FullName;
         foreach (var path in new[] { "/dev/zero", "/dev/urandom", fifo, folder })
         {
+            // A load that opens the FIFO blocks for ever: the guard turns that into a failure.
             var load = Task.Run(() => LoadFails(path));
-            Assert.True(load.Wait(TimeSpan.FromSeconds(10)), $"{path}: the load blocked");
-            Assert.Contains(path == folder ? "it is a folder" : "not a regular file", load.Result.Message);
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))) == load, $"{path}: the load blocked");
+            Assert.Contains(path == folder ? "it is a folder" : "not a regular file", (await load).Message);
         }
     }
 }

@@ -90,11 +90,11 @@ public sealed class PlayerSettingsFileTests : IDisposable
             Assert.Contains(run.Game.Log.Recent, e => e.Text.Contains($"Settings file {SettingsFile} is left alone", StringComparison.Ordinal));
         }
         Assert.Equal(FileKind.Special, FileKinds.Of(SettingsFile));
-        Assert.Empty(Directory.GetFiles(_folder).Where(f => Path.GetFileName(f).StartsWith("settings.json.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Directory.GetFiles(_folder), f => Path.GetFileName(f).StartsWith("settings.json.", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Two_games_writing_the_same_file_never_let_a_reader_see_it_empty_or_half_written()
+    public async Task Two_games_writing_the_same_file_never_let_a_reader_see_it_empty_or_half_written()
     {
         var a = new PlayerSettings { MusicVolume = 0.25f };
         var b = new PlayerSettings { MusicVolume = 0.75f, Window = new WindowPlacement(5, 5, 1024, 576) };
@@ -113,7 +113,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
             reads++;
         }
         Volatile.Write(ref stop, true);
-        Task.WaitAll(writers);
+        await Task.WhenAll(writers);
         Assert.True(reads > 0);
         Assert.Equal(0, readLog.WarningCount);
         Assert.Equal(0, _log.WarningCount);

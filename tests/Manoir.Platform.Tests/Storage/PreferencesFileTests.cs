@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Storage;
+using Manoir.Tests.Shared;
 
 namespace Manoir.Platform.Tests.Storage;
 
@@ -59,10 +60,9 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.True(prefs.HasKey("muted"), "the run keeps its preferences in memory");
     }
 
-    [Fact]
-    public void A_FIFO_at_the_path_is_neither_opened_nor_replaced()
+    [UnixFact]
+    public async Task A_FIFO_at_the_path_is_neither_opened_nor_replaced()
     {
-        if (OperatingSystem.IsWindows()) return;
         using (var mkfifo = Process.Start("mkfifo", PrefsFile)) mkfifo.WaitForExit();
         var task = Task.Run(() =>
         {
@@ -70,15 +70,16 @@ public sealed class PreferencesFileTests : IDisposable
             prefs.SetInt("muted", 1);
             return prefs;
         });
-        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "reading the FIFO blocked");
+        // Opening the FIFO would block for ever: the guard turns that into a failure.
+        Assert.True(await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))) == task, "reading the FIFO blocked");
+        await task;
         Assert.Equal(FileKind.Special, FileKinds.Of(PrefsFile));
         Assert.Single(Directory.GetFileSystemEntries(_dir));
     }
 
-    [Fact]
+    [UnixFact]
     public void Temporary_files_of_a_killed_write_are_removed_at_the_next_start_and_a_running_writers_file_is_kept()
     {
-        if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(PrefsFile, "{\"muted\": 1}");
         using var other = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
         try

@@ -1,4 +1,5 @@
 using Manoir.Tests.Probe;
+using Manoir.Tests.Shared;
 using Manoir.Tests.Window;
 
 namespace Manoir.Tests.Corpus;
@@ -68,10 +69,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.DoesNotContain(run.Output, l => l.StartsWith("content ok", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [UnixFact]
     public void An_asset_that_is_a_FIFO_is_never_opened_a_placeholder_stands_in_and_the_check_names_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         var content = ContentWith("sounds/gem.wav", bytes => bytes);
         var fifo = Path.Combine(content, "sounds", "gem.wav");
         File.Delete(fifo);
@@ -96,10 +96,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Contains(run.Errors, l => l.Contains("scenes/house/Reception.yaml:", StringComparison.Ordinal) && l.Contains("unknown key 'colour'", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [UnixFact]
     public void A_FIFO_where_the_log_file_goes_is_left_alone_and_the_run_logs_to_the_console()
     {
-        if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "data");
         var log = Path.Combine(data, "manoir", "manoir.log");
         Directory.CreateDirectory(Path.GetDirectoryName(log)!);
@@ -110,10 +109,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         Assert.Equal(Platform.Storage.FileKind.Special, Platform.Storage.FileKinds.Of(log));
     }
 
-    [Fact]
+    [UnixFact(linuxOnly: true)]
     public void A_display_that_does_not_answer_gives_its_message_and_exit_3()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var run = ProgramRun.Start(new Dictionary<string, string> { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
         Assert.Equal(3, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains("The display ':97' does not answer", StringComparison.Ordinal));
@@ -142,7 +140,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
     }
 
     [Fact]
-    public void A_display_that_goes_away_mid_game_ends_it_with_the_games_message_exit_3_and_the_window_saved()
+    public async Task A_display_that_goes_away_mid_game_ends_it_with_the_games_message_exit_3_and_the_window_saved()
     {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
         if (!OperatingSystem.IsLinux() || xvfb == null) return;
@@ -171,9 +169,9 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
                 game.Kill(entireProcessTree: true);
                 Assert.Fail("the game did not end when its display went away");
             }
-            _ = rest.Result;
+            await rest;
             Assert.Equal(3, game.ExitCode);
-            Assert.Contains("error: the display went away while the game ran; the game ends.", errors.Result);
+            Assert.Contains("error: the display went away while the game ran; the game ends.", await errors);
             Assert.Contains("\"width\": 700", File.ReadAllText(Path.Combine(data, "manoir", "settings.json")));
         }
         finally
@@ -203,7 +201,7 @@ public sealed class BadContentAndEnvironmentTests : IDisposable
         }
         var before = input == "fifo" ? null : File.ReadAllBytes(file);
         // The bindings are read by the window's host only; drawing the house map keeps the window hidden, so no other window test loses its focus.
-        var run = ProgramRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--map", Path.Combine(_dir, "map.png"));
+        var run = WindowRun.Start(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--map", Path.Combine(_dir, "map.png"));
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.Errors, l => l.Contains($"Input bindings file {file}", StringComparison.Ordinal));
         if (before != null) Assert.Equal(before, File.ReadAllBytes(file));

@@ -46,7 +46,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
         _case = name;
         Directory.CreateDirectory(GameFolder);
         File.WriteAllText(SettingsFile, settings);
-        var run = ProgramRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
+        var run = WindowRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
         Assert.True(run.ExitCode == 0, name + ": " + string.Join('\n', run.Errors));
         var warning = Assert.Single(run.Errors, l => l.Contains($"Settings file {SettingsFile} cannot be used: {problem}", StringComparison.Ordinal));
         var aside = Assert.Single(Directory.GetFiles(GameFolder, "settings.json.unreadable-*"));
@@ -60,7 +60,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
     {
         Directory.CreateDirectory(GameFolder);
         File.WriteAllText(SettingsFile, """{ "window": { "x": 32767, "y": 32767, "width": 900, "height": 500 } }""");
-        var run = ProgramRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
+        var run = WindowRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
         Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SettingsFile));
         var window = saved.RootElement.GetProperty("window");
@@ -89,7 +89,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
             if (what == "link") File.CreateSymbolicLink(p, outside);
             else MakeFifo(p);
         }
-        var run = ProgramRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
+        var run = WindowRun.Start(InData, "--scene", "house", "--mute", "--frames", "5");
         Assert.True(run.ExitCode == 0, what + ": " + string.Join('\n', run.Errors));
         Assert.Equal("the player's letter", File.ReadAllText(outside));
         foreach (var file in new[] { SettingsFile, Path.Combine(GameFolder, "input.json") })
@@ -111,7 +111,7 @@ public sealed class PlayerFilesCorpusTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain(run.Errors, l => l.Contains(theirs, StringComparison.Ordinal));
         Assert.Equal("the player's own settings.json, not JSON at all", File.ReadAllText(theirs));
-        Assert.Empty(Directory.GetFiles(docs, "settings.json.*").Where(f => f != theirs));
+        Assert.DoesNotContain(Directory.GetFiles(docs, "settings.json.*"), f => f != theirs);
 
         var ours = Path.Combine(docs, "manoir-settings.json");
         File.WriteAllText(ours, "{ broken");
@@ -142,7 +142,8 @@ public sealed class PlayerFilesCorpusTests : IDisposable
     private void EndsAsTheCloseBoxDoes(string signal)
     {
         _case = signal;
-        var info = ProgramRun.Info(AppContext.BaseDirectory, InData, "--scene", "house", "--mute", "--window", "800x450", "--trace", "hero", "--every", "30");
+        using var display = WindowTestDisplay.Open();
+        var info = ProgramRun.Info(AppContext.BaseDirectory, display.Environment(InData), "--scene", "house", "--mute", "--window", "800x450", "--trace", "hero", "--every", "30");
         using var game = Process.Start(info)!;
         var errors = game.StandardError.ReadToEndAsync();
         // The first traced frame says the loop runs.

@@ -112,5 +112,8 @@ public sealed class ProbeTests : IDisposable
     {
         var run = ProgramRun.Start("--check-content");
         Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+        // The content's store address is a stand-in until a release sets the real one: said, not an error.
+        Assert.Equal(["warning: settings/store.yaml: \"storePage\" is the stand-in https://store.example/apps/manoir (store.example is reserved for examples): a release puts the game's store page there"],
+            run.Errors);
     }
 }

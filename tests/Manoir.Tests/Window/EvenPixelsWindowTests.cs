@@ -18,7 +18,7 @@ public sealed class EvenPixelsWindowTests : IDisposable
     private PngImage Shoot(int width, int height)
     {
         var path = Path.Combine(_dir, $"house-{width}x{height}.png");
-        var run = ProgramRun.Start("--scene", "house", "--window", $"{width}x{height}", "--mute", "--frames", "40",
+        var run = WindowRun.Start("--scene", "house", "--window", $"{width}x{height}", "--mute", "--frames", "40",
             "--screenshot", $"35:{path}", "--prefs", Path.Combine(_dir, "prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         var shot = PngImage.Load(path);

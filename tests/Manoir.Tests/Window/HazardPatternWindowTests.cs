@@ -23,7 +23,7 @@ public sealed class HazardPatternWindowTests : IDisposable
         var script = Path.Combine(folder, "still.txt");
         File.WriteAllText(script, "# nothing pressed\n");
         var shot = Path.Combine(folder, "hall.png");
-        var run = ProgramRun.Start("--scene", "house", "--window", "1280x720", "--mute", "--input", script, "--frames", "40",
+        var run = WindowRun.Start("--scene", "house", "--window", "1280x720", "--mute", "--input", script, "--frames", "40",
             "--screenshot", $"35:{shot}", "--prefs", Path.Combine(folder, "prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.DoesNotContain(run.Errors, e => e.Contains("pattern"));

@@ -51,7 +51,7 @@ public sealed class MenuFocusWindowTests : IDisposable
         File.WriteAllText(path, script);
         var list = new List<string>(args) { "--mute", "--prefs", Path.Combine(_dir, "prefs.json"), "--input", path, "--frames", (frames.Max() + 3).ToString() };
         foreach (var f in frames) list.AddRange(new[] { "--screenshot", $"{f}:{Path.Combine(_dir, $"shot-{f}.png")}" });
-        var run = ProgramRun.Start(list.ToArray());
+        var run = WindowRun.Start(list.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         return (frames.Select(f => PngImage.Load(Path.Combine(_dir, $"shot-{f}.png"))).ToArray(), run);
     }

@@ -14,7 +14,7 @@ public sealed class QuietStartWindowTests : IDisposable
     [WindowFact]
     public void A_start_prints_at_most_the_one_sound_warning_and_nothing_of_the_sound_libraries()
     {
-        var run = ProgramRun.Start("--frames", "10", "--prefs", Path.Combine(_dir, "prefs.json"));
+        var run = WindowRun.Start("--frames", "10", "--prefs", Path.Combine(_dir, "prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.DoesNotContain(run.Errors, l => l.Contains("ALSA") || l.Contains("AUDIO:") || l.Contains("snd_"));
         // Without a sound device (as under CI) the one warning; with one, nothing at all.

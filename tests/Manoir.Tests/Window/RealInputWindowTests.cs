@@ -9,14 +9,20 @@ namespace Manoir.Tests.Window;
 /// <summary>
 /// The real devices in a real window: xdotool presses keys and clicks in the program's window
 /// (a 4:3 window, so that the mouse goes through the letterbox) and the program's trace shows
-/// the hero walking and the pause menu opening.
+/// the hero walking and the pause menu opening. And the window as the desktop sees it (xprop):
+/// its icon and its class.
 /// </summary>
 [Collection(KeyboardFocusCollection.Name)]
 public sealed class RealInputWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("manoir-input").FullName;
+    private readonly WindowTestDisplay.Lease _display = WindowTestDisplay.Open();
 
-    public void Dispose() => Directory.Delete(_data, true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_data, true);
+    }
 
     [XdotoolFact]
     public void Arrow_keys_move_the_hero_and_a_mouse_click_presses_the_pause_button()
@@ -60,14 +66,29 @@ public sealed class RealInputWindowTests : IDisposable
         return (r.Center.X, 720 - r.Center.Y);
     }
 
-    private static string Xdotool(params string[] args)
+    [XdotoolFact]
+    public void The_window_carries_the_256_px_icon_and_the_class_the_menu_entry_names()
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        using var game = Start("--scene", "house", "--mute", "--frames", "3000", "--trace", "hero", "--every", "5");
+        game.WaitFor("hero", 10);
+        var window = Xdotool("search", "--sync", "--pid", game.ProcessId.ToString(), "--name", "^Manoir$").Trim().Split('\n')[0];
+        var icon = Tool("xprop", "-id", window, "-len", "8", "_NET_WM_ICON");
+        Assert.Contains("Icon (256 x 256)", icon);
+        // The Linux archive's menu entry ties itself to the window by this class (StartupWMClass).
+        Assert.Contains("WM_CLASS(STRING) = \"Manoir\", \"Manoir\"", Tool("xprop", "-id", window, "WM_CLASS"));
+    }
+
+    private string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    private string Tool(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in _display.Environment()) info.Environment[k] = v;
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not end");
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({p.ExitCode})");
+        Assert.True(p.WaitForExit(30_000), $"{program} {string.Join(' ', args)} did not end");
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed ({p.ExitCode})");
         return output;
     }
 
@@ -77,6 +98,7 @@ public sealed class RealInputWindowTests : IDisposable
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = _data;
+        foreach (var (k, v) in _display.Environment()) info.Environment[k] = v;
         return new RunningGame(Process.Start(info)!);
     }
 

@@ -25,7 +25,7 @@ public sealed class RecordWindowTests : IDisposable
             +10 hold Right
             """);
         var recording = Path.Combine(_dir, "recording.txt");
-        string[] Trace(params string[] how) => ProgramRun.Start(how.Concat(new[]
+        string[] Trace(params string[] how) => WindowRun.Start(how.Concat(new[]
             { "--scene", "house", "--frames", "300", "--trace", "hero,Hbody", "--every", "10", "--mute" }).ToArray()).Output;
 
         var played = Trace("--input", script, "--record", recording, "--prefs", Path.Combine(_dir, "a.json"));

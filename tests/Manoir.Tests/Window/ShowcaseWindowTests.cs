@@ -37,7 +37,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     private PngImage Shoot(string window, int frame = 20)
     {
         var path = Path.Combine(_dir, $"shot-{window}.png");
-        var run = ProgramRun.Start("--scene", Showcase, "--window", window, "--mute", "--screenshot", $"{frame}:{path}", "--frames", (frame + 5).ToString(),
+        var run = WindowRun.Start("--scene", Showcase, "--window", window, "--mute", "--screenshot", $"{frame}:{path}", "--frames", (frame + 5).ToString(),
             "--prefs", Path.Combine(_dir, "prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.True(File.Exists(path), "no screenshot was written");

@@ -23,7 +23,7 @@ public sealed class StartWindowTests : IDisposable
     [WindowFact]
     public void The_start_marks_follow_the_loading_screen_to_the_house_in_order()
     {
-        var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_START_MARKS"] = "1" },
+        var run = WindowRun.Start(new Dictionary<string, string> { ["MANOIR_START_MARKS"] = "1" },
             "--mute", "--prefs", Prefs, "--frames", "240");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         var marks = run.Output.Where(l => l.StartsWith("mark ", StringComparison.Ordinal)).ToArray();
@@ -33,8 +33,8 @@ public sealed class StartWindowTests : IDisposable
     [WindowFact]
     public void A_start_scene_that_cannot_be_loaded_ends_the_window_run_with_the_reason()
     {
-        var run = ProgramRun.Start("--scene", "nowhere", "--mute", "--prefs", Prefs, "--frames", "5");
-        Assert.Equal(1, run.ExitCode);
+        var run = WindowRun.Start("--scene", "nowhere", "--mute", "--prefs", Prefs, "--frames", "5");
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.Contains(run.Errors, e => e.Contains("--scene 'nowhere'"));
     }
 
@@ -44,9 +44,9 @@ public sealed class StartWindowTests : IDisposable
         var content = Path.Combine(_dir, "content");
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "build.yaml"), "scenes: [\n  - name: {\n");
-        var run = ProgramRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content },
+        var run = WindowRun.Start(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content },
             "--mute", "--prefs", Prefs, "--frames", "5");
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         Assert.Contains(run.Errors, e => e.StartsWith("error: ", StringComparison.Ordinal) && e.Contains("build.yaml"));
     }
 }

@@ -27,7 +27,8 @@ public sealed class WatchWindowTests : IDisposable
         Copy(ContentFolder(), content);
         var room = Path.Combine(content, "scenes", "house", "Entree.yaml");
         var shots = new[] { Before, AfterGood, AfterBroken }.Select(f => Path.Combine(_dir, $"frame{f}.png")).ToArray();
-        using var run = ProgramRun.Begin(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content },
+        using var display = WindowTestDisplay.Open();
+        using var run = ProgramRun.Begin(display.Environment(new Dictionary<string, string> { ["MANOIR_CONTENT"] = content }),
             "--scene", "house", "--mute", "--watch", "--frames", $"{AfterBroken + 10}", "--prefs", Path.Combine(_dir, "prefs.json"),
             "--screenshot", $"{Before}:{shots[0]}", "--screenshot", $"{AfterGood}:{shots[1]}", "--screenshot", $"{AfterBroken}:{shots[2]}");
 

@@ -3,9 +3,5 @@ namespace Manoir.Tests.Window;
 /// <summary>A test that opens a real window: skipped, saying why, where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (Desktop.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
-            Skip = "No display for the window test: " + problem;
-    }
+    public WindowFactAttribute() => Skip = WindowTestDisplay.SkipReason;
 }

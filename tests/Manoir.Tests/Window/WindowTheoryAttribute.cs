@@ -1,11 +1,11 @@
 namespace Manoir.Tests.Window;
 
-/// <summary>A table of cases that open a real window: skipped, saying why, where no display can be had.</summary>
+/// <summary>
+/// A table of cases that open a real window: skipped, saying why, where no display can be had.
+/// (The test project lists a table's cases when it runs, not when the tests are discovered:
+/// xunit.runner.json.)
+/// </summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (Desktop.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
-            Skip = "No display for the window test: " + problem;
-    }
+    public WindowTheoryAttribute() => Skip = WindowTestDisplay.SkipReason;
 }
