@@ -84,4 +84,50 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal("Jump:  Space", h.Get<UiText>("JumpKeyLabel").Text);
         Assert.Equal(InputBindings.Defaults().Buttons["Jump"], InputBindingsFile.LoadOrCreate(Bindings, new Platform.Logging.DevLog()).Buttons["Jump"]);
     }
+
+    [Fact]
+    public void A_volume_changed_alone_is_written_when_the_panel_closes()
+    {
+        using (var h = OpenSettings(out var menu))
+        {
+            h.Get<UiSlider>("MusicSlider").Value = 0.3f;
+            h.Step();
+            menu.Close();
+        }
+        var kept = PlayerSettingsFile.Load(Path.Combine(_folder, PlayerSettingsFile.FileName), new Platform.Logging.DevLog());
+        Assert.Equal(0.3f, kept.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData("Left", "Horizontal", false)]
+    [InlineData("Right", "Horizontal", true)]
+    [InlineData("Down", "Vertical", false)]
+    [InlineData("Up", "Vertical", true)]
+    public void Rebinding_a_direction_changes_that_direction_only_and_keeps_its_pad_keys(string action, string axis, bool positive)
+    {
+        var defaults = InputBindings.Defaults();
+        var rebound = ControlAction.Rebind(defaults, action, Key.K);
+        Assert.Equal(Key.K, ControlAction.KeyOf(rebound, action));
+        var was = positive ? defaults.Axes[axis].Positive : defaults.Axes[axis].Negative;
+        var now = positive ? rebound.Axes[axis].Positive : rebound.Axes[axis].Negative;
+        Assert.Equal(was.Where(k => !ControlAction.IsKeyboard(k) || k != ControlAction.KeyOf(defaults, action)), now.Where(k => k != Key.K));
+        foreach (var other in ControlAction.All.Where(a => a != action))
+            Assert.Equal(ControlAction.KeyOf(defaults, other), ControlAction.KeyOf(rebound, other));
+    }
+
+    [Theory]
+    [InlineData("MouseLeft")]
+    [InlineData("Escape")]
+    public void Escape_and_a_click_while_a_rebind_waits_are_never_bound(string key)
+    {
+        using var h = OpenSettings(out var menu);
+        var before = ControlAction.KeyOf(h.Game.Input.Bindings, "Left");
+        menu.Listen(h.Get<RebindButton>("RebindLeft"));
+        h.Step();
+        h.UseScript($"0 press {key}\n");
+        h.Step(3);
+        Assert.Equal(before, ControlAction.KeyOf(h.Game.Input.Bindings, "Left"));
+        if (key == "Escape") Assert.Null(menu.Listening);     // back gives up waiting, and closes nothing else
+        Assert.True(h.Object("Settings").ActiveInHierarchy);
+    }
 }
