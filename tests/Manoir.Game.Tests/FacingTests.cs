@@ -62,8 +62,8 @@ public sealed class FacingTests
                       - template: RoomHouseCat
                         name: cat
                         components:
-                          - type: DisabledAtStart
-                            components: []
+                          - type: Chat
+                            enabled: true
                     """, side * Side, "cat", 30);
             case "entrance cat":
                 // It bolts left whatever the side: the goal is its run, set off facing the other way first.

@@ -33,14 +33,14 @@ public sealed class TriggerTagTests
             components:
               - type: Animator
               - type: EnemyTranslation
+                enabled: false
                 speed: 2
                 stopLeft: -1000
                 stopRight: 1000
               - type: GoToObject
+                enabled: false
                 limitLeft: -90
                 limitRight: -50
-              - type: DisabledAtStart
-                components: [EnemyTranslation, GoToObject]
         """;
 
     private static readonly Dictionary<string, Case> Cases = new()
@@ -134,8 +134,8 @@ public sealed class TriggerTagTests
                 position: [50, 50]
                 components:
                   - type: SpriteRenderer
+                    enabled: false
                     sprite: sprites/ui.png#arrow_left
-                  - type: HiddenAtStart
             """, h => h.Get<SpriteRenderer>("bullePensee").Enabled),
     };
 

@@ -12,14 +12,14 @@ public sealed class CommunicationTests
             position: [10, 3]
             components:
               - type: SpriteRenderer
+                enabled: false
                 sprite: sprites/ui.png#bubble
-              - type: HiddenAtStart
             children:
               - name: picture
                 components:
                   - type: SpriteRenderer
+                    enabled: false
                     sprite: sprites/furniture.png#thought_key_0
-                  - type: HiddenAtStart
           - name: ThinkingSpot
             position: [10, 1]
             components:

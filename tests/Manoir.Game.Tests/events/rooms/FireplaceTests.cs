@@ -28,8 +28,8 @@ public sealed class FireplaceTests
             position: [20, 2]
             components:
               - type: SpriteRenderer
+                enabled: false
                 sprite: sprites/props.png#smoke_0
-              - type: HiddenAtStart
               - type: SoundSource
           - name: SalonSmoke
             position: [20, 4]

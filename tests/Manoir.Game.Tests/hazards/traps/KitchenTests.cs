@@ -20,10 +20,9 @@ public sealed class KitchenTests
               - type: BoxCollider
                 Size: [1, 0.3]
               - type: CouteauTranslation
+                enabled: false
                 spanLeft: -123
                 spanRight: -92
-              - type: DisabledAtStart
-                components: [CouteauTranslation]
           - name: couteauHaut
             position: [-100, 3.5]
             components:

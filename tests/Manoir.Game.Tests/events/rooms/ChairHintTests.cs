@@ -19,14 +19,14 @@ public sealed class ChairHintTests
             position: [8, 1]
             components:
               - type: SpriteRenderer
+                enabled: false
                 sprite: sprites/ui.png#arrow_left
-              - type: HiddenAtStart
           - name: ChairRight
             position: [12, 1]
             components:
               - type: SpriteRenderer
+                enabled: false
                 sprite: sprites/ui.png#arrow_left
-              - type: HiddenAtStart
         """;
 
     /// <summary>How many times the marks came on over <paramref name="frames"/> frames; both marks always together.</summary>

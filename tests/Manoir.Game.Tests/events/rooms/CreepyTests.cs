@@ -25,15 +25,15 @@ public sealed class CreepyTests
                 sprite: sprites/characters.png#creepy_walk_0
               - type: Animator
               - type: EnemyTranslation
+                enabled: false
                 speed: 2
                 stopLeft: -1000
                 stopRight: 1000
               - type: GoToObject
+                enabled: false
                 limitLeft: -90
                 limitRight: -50
                 Target: [-70, 0, 0]
-              - type: DisabledAtStart
-                components: [EnemyTranslation, GoToObject]
           - name: WalkZone
             position: [23, 1]
             components:

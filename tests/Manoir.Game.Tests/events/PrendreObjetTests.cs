@@ -213,8 +213,8 @@ public sealed class PrendreObjetTests
                     position: [10, 0.5]
                     components:
                       - type: SpriteRenderer
+                        enabled: false
                         sprite: sprites/props.png#key_entree
-                      - type: HiddenAtStart
                       - type: BoxCollider
                         IsTrigger: true
                         Size: [0.8, 0.8]
