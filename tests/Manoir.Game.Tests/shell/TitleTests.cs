@@ -55,6 +55,30 @@ public sealed class TitleTests
         Assert.StartsWith("Run  -     Jump  B", ControlsText.Gamepad(b));
     }
 
+    [Theory]
+    [InlineData(Key.LeftControl, "Left Ctrl")]
+    [InlineData(Key.RightShift, "Right Shift")]
+    [InlineData(Key.Escape, "Esc")]
+    [InlineData(Key.D7, "7")]
+    [InlineData(Key.K, "K")]
+    [InlineData(Key.MouseRight, "right click")]
+    [InlineData(Key.PadDown, "d-pad down")]
+    [InlineData(Key.PadLeftShoulder, "LB")]
+    [InlineData(Key.PadX, "X")]
+    public void A_key_is_named_as_the_screen_shows_it(Key key, string name)
+    {
+        Assert.Equal(name, ControlsText.Name(key));
+    }
+
+    [Fact]
+    public void Climbing_keys_read_up_first_and_a_pad_pair_of_its_d_pad_reads_as_the_d_pad()
+    {
+        var b = InputBindings.Defaults();
+        b.Axes["Vertical"] = b.Axes["Vertical"] with { Negative = new[] { Key.S, Key.PadDown }, Positive = new[] { Key.W, Key.PadUp }, Stick = '\0' };
+        Assert.Contains("Climb  W/S     ", ControlsText.Keyboard(b));
+        Assert.Contains("Climb  d-pad     ", ControlsText.Gamepad(b));
+    }
+
     [Fact]
     public void The_title_shows_the_controls_in_force()
     {
