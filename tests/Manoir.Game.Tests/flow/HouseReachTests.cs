@@ -15,40 +15,11 @@ public sealed class HouseReachTests
     /// wall; <paramref name="middle"/> gives the cells of columns 14 to 17 (x -2 .. 2) from the
     /// floor up (row 0 is the floor), '.' empty, 'W' solid.
     /// </summary>
-    private static string Room(string[] middle, string extra = "") => $$"""
-        objects:
-          - name: Hall
-            position: [0, 0, 0]
-            components:
-              - type: Room
-                RoomName: "Hall"
-            children:
-              - name: Walls
-                components:
-                  - type: TileMap
-                    origin: [-16, -9]
-                    legend:
-                      - { symbol: W, solid: true }
-                    rows:
-        {{Rows(middle)}}
-              - name: DoorWest
-                position: [-14.5, -6.5]
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [1, 3]
-                  - type: Porte
-              - name: DoorEast
-                position: [14.5, -6.5]
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [1, 3]
-                  - type: Porte
-        {{extra}}
-        """;
+    private static string Room(string[] middle, string extra = "") =>
+        "objects:\n" + WalledRooms.Room("Hall", "[0, 0, 0]", Rows(middle),
+            WalledRooms.Door("DoorWest", "[-14.5, -6.5]") + WalledRooms.Door("DoorEast", "[14.5, -6.5]")) + extra + "\n";
 
-    private static string Rows(string[] middle)
+    private static List<string> Rows(string[] middle)
     {
         var rows = new List<string>();
         for (var r = 17; r >= 0; r--)
@@ -59,7 +30,7 @@ public sealed class HouseReachTests
             if (fromFloor < middle.Length) row = row[..14] + middle[fromFloor] + row[18..];
             rows.Add(row);
         }
-        return string.Join("\n", rows.Select(r => $"                      - \"{r}\""));
+        return rows;
     }
 
     private static List<string> Reach(string yaml)
@@ -117,10 +88,10 @@ public sealed class HouseReachTests
     private static string WidePit(int width, string spikes)
     {
         var yaml = Room(new[] { "WWWW" }, spikes);
-        var floor = "                      - \"" + new string('W', 32) + "\"";
+        var floor = "              - \"" + new string('W', 32) + "\"";
         var open = "W" + new string('W', 13) + new string('.', width) + new string('W', 32 - 14 - width);
         var last = yaml.LastIndexOf(floor, StringComparison.Ordinal);
-        return yaml[..last] + "                      - \"" + open[..32] + "\"" + yaml[(last + floor.Length)..];
+        return yaml[..last] + "              - \"" + open[..32] + "\"" + yaml[(last + floor.Length)..];
     }
 
     [Fact]

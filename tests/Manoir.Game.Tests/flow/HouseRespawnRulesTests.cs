@@ -15,32 +15,9 @@ public sealed class HouseRespawnRulesTests
         {
             var row = r is 0 or 17 ? new string('W', 32) : "W" + new string('.', 30) + "W";
             if (openWest && r is >= 14 and <= 16) row = "." + row[1..];
-            rows.Add($"                      - \"{row}\"");
+            rows.Add(row);
         }
-        return $$"""
-            objects:
-              - name: Hall
-                components:
-                  - type: Room
-                    RoomName: "Hall"
-                children:
-                  - name: Walls
-                    components:
-                      - type: TileMap
-                        origin: [-16, -9]
-                        legend:
-                          - { symbol: W, solid: true }
-                        rows:
-            {{string.Join("\n", rows)}}
-                  - name: Door
-                    position: {{door}}
-                    components:
-                      - type: BoxCollider
-                        IsTrigger: true
-                        Size: [1, 3]
-                      - type: Porte
-            {{extra}}
-            """;
+        return "objects:\n" + WalledRooms.Room("Hall", "[0, 0, 0]", rows, WalledRooms.Door("Door", door)) + extra + "\n";
     }
 
     private static List<string> Check(string yaml)

@@ -8,50 +8,14 @@ public sealed class HouseRulesTests
 {
     // Two 8 x 6 rooms (the rule's room size is the house's 32 x 18: the rooms sit in its cells, the
     // tiles cover part of them). West room at x 0, east room at x 32; a passage at floor level.
-    private static string Rooms(string westDoors, string extra = "") => $$"""
-        objects:
-          - name: West
-            position: [0, 0, 0]
-            components:
-              - type: Room
-                RoomName: "West"
-            children:
-              - name: Walls
-                components:
-                  - type: TileMap
-                    origin: [-16, -9]
-                    legend:
-                      - { symbol: W, solid: true }
-                    rows:
-        {{Rows(westOpenEast: true)}}
-        {{westDoors}}
-          - name: East
-            position: [32, 0, 0]
-            components:
-              - type: Room
-                RoomName: "East"
-                wing: Left
-            children:
-              - name: Walls
-                components:
-                  - type: TileMap
-                    origin: [-16, -9]
-                    legend:
-                      - { symbol: W, solid: true }
-                    rows:
-        {{Rows(westOpenEast: false)}}
-              - name: DoorWest
-                position: [-14.5, -6.5]
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [1, 3]
-                  - type: Porte
-        {{extra}}
-        """;
+    private static string Rooms(string westDoors, string extra = "") =>
+        "objects:\n"
+        + WalledRooms.Room("West", "[0, 0, 0]", Rows(westOpenEast: true), westDoors + "\n")
+        + WalledRooms.Room("East", "[32, 0, 0]", Rows(westOpenEast: false), WalledRooms.Door("DoorWest", "[-14.5, -6.5]"), wing: "Left")
+        + extra + "\n";
 
     // 32 x 18 cells: walls all round, the floor solid; the shared wall open at floor level.
-    private static string Rows(bool westOpenEast)
+    private static List<string> Rows(bool westOpenEast)
     {
         var rows = new List<string>();
         for (var r = 0; r < 18; r++)
@@ -63,18 +27,10 @@ public sealed class HouseRulesTests
             if (open && !westOpenEast) row = "." + row[1..];
             rows.Add(row);
         }
-        return string.Join("\n", rows.Select(r => $"                      - \"{r}\""));
+        return rows;
     }
 
-    private const string GoodDoor = """
-              - name: DoorEast
-                position: [14.5, -6.5]
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [1, 3]
-                  - type: Porte
-        """;
+    private static readonly string GoodDoor = WalledRooms.Door("DoorEast", "[14.5, -6.5]");
 
     private static List<string> Check(string yaml)
     {
