@@ -9,7 +9,7 @@ using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The far east of the right wing in the real house: the crypt, the cemetery and the bell tower's

@@ -8,7 +8,7 @@ using Manoir.Platform.Particles;
 using Manoir.Platform.Physics;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The set pieces of the chapel, its three levels and the stairs down to the laundry in the real

@@ -8,7 +8,7 @@ using Manoir.Platform.Rendering;
 using Manoir.Game.House;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The rooms of the core of the house played in the real house: each room's script crossed from the

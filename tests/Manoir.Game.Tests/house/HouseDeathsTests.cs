@@ -6,7 +6,7 @@ using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// content/scripts/house-deaths.txt in the real house: the hero dies once to each kind of hazard.

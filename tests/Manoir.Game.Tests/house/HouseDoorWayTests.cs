@@ -5,7 +5,7 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// Every way a room proves by a replayed script (a <see cref="DoorWay"/> with a script, where the

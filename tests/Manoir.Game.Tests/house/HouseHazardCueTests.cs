@@ -1,7 +1,7 @@
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The killers of the house that come and go wear the hazard outline exactly while they kill.</summary>
 public sealed class HouseHazardCueTests

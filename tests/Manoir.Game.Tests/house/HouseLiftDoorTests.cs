@@ -2,7 +2,7 @@ using System.Numerics;
 using Manoir.Game.Climbing;
 using Manoir.Platform.Physics;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The reception's lift door in the real house: it holds a hero without the entrance key and lets one with the key through.</summary>
 public sealed class HouseLiftDoorTests

@@ -7,7 +7,7 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// Every walking, flying and circling enemy of the house keeps its beat: with the hero standing

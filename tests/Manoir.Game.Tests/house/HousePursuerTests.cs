@@ -5,7 +5,7 @@ using Manoir.Game.House;
 using Manoir.Platform.Input;
 using Manoir.Platform.Physics;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The pursuer of the entrance hall keeps to the hall: he paces under the gallery between his

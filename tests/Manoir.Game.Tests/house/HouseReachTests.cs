@@ -1,7 +1,7 @@
 using Manoir.Game.Flow;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The reach check of the house's rules: on small rooms whose way between two doors is barred or

@@ -1,7 +1,7 @@
 using Manoir.Game.House;
 using Manoir.Game.Flow;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The house's rules on a door's respawn point and on the house's outer walls, one fault a case, in a single walled room.</summary>
 public sealed class HouseRespawnRulesTests

@@ -3,7 +3,7 @@ using System.Numerics;
 using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>After a death the view goes back with the hero to the room that holds his respawn point.</summary>
 public sealed class HouseRespawnViewTests

@@ -9,7 +9,7 @@ using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The house as its rooms describe it: rooms, doors, wings, fixed points and respawn points.</summary>
 public sealed class HouseRoomsTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Manoir.Game.Ropes;
 using Manoir.Platform.Rendering;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The swing hints in the house: a rope caught in the theatre shows them, in the view.</summary>
 public sealed class HouseRopeHintTests

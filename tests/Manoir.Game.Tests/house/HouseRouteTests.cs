@@ -8,7 +8,7 @@ using Manoir.Platform.Rendering;
 using Manoir.Platform.UI;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// content/scripts/house-route.txt in the real house: the recorded way from the entrance hall

@@ -1,7 +1,7 @@
 using Manoir.Game.Flow;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The house's design rules on two small rooms side by side, each fault put in on purpose.</summary>
 public sealed class HouseRulesTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Manoir.Game.Flow;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The room is the unit of space: the house with every room moved by (+640, +360), by its room

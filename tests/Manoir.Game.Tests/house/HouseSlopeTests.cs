@@ -1,7 +1,7 @@
 using System.Numerics;
 using Manoir.Game.Flow;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The house's stairs and ramps: a hero put half way up one and left alone stands there.</summary>
 public sealed class HouseSlopeTests

@@ -1,4 +1,4 @@
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The house's sounds that belong to one room: heard while the hero is in it, and only then.</summary>
 public sealed class HouseSoundTests

@@ -2,7 +2,7 @@ using Manoir.Game.Events;
 using Manoir.Platform.Input;
 using Manoir.Platform.Rendering;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// content/scripts/rooms/Reception.txt in the real house, from the top of the entrance hall's

@@ -3,7 +3,7 @@ using Manoir.Game.Player;
 using Manoir.Platform.Input;
 using Manoir.Platform.UI;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The first walk of content/scripts/first-house.txt through the real house (into the living room, over its spikes and back into them): the behaviours together as the scene wires them.</summary>
 public sealed class HouseWalkTests

@@ -8,7 +8,7 @@ using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// The set pieces of the west and top of the left wing in the real house: the garden's tree, the

@@ -5,7 +5,7 @@ using Manoir.Platform.Maths;
 using Manoir.Platform.Rendering;
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>The hero's room with one door at (20, 1.5), an area 2 wide and 3 high standing on the floor, and a moving crate tagged "Enemy".</summary>
 internal static class DoorRoom

@@ -1,6 +1,6 @@
 using Manoir.Game.House;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// Two rooms are laid out alike when the solid cells they share (inner tiles and still colliders)

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Manoir.Game.Tests.Flow;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// Scene text for the house rules' tests: rooms of the house's 32 x 18 tiles round their centre,
