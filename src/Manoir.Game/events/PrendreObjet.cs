@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Manoir.Game.Flow;
-using Manoir.Game.Shell;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;

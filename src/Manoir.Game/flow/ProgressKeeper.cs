@@ -1,6 +1,5 @@
 using Manoir.Game.House;
 using Manoir.Game.Events;
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
@@ -17,6 +16,9 @@ public sealed class ProgressKeeper : Behaviour
 {
     /// <summary>The object the house keeps it on.</summary>
     public const string HolderName = "PauseControl";
+
+    /// <summary>The preference set once the rate-it prompt is answered, yes or no.</summary>
+    public const string RateItAnsweredKey = "rateItProposal";
 
     private readonly List<string> _gems = new();
     private string _lastDoor = "";
@@ -48,7 +50,7 @@ public sealed class ProgressKeeper : Behaviour
                 Lives = mort?.Lives ?? Flow.Mort.StartingLives,
                 Deaths = mort?.Deaths ?? 0,
                 Seconds = _seconds,
-                RateItAnswered = Prefs.HasKey(RateItTrigger.AnsweredKey),
+                RateItAnswered = Prefs.HasKey(RateItAnsweredKey),
             };
         }
     }
@@ -127,11 +129,13 @@ public sealed class ProgressKeeper : Behaviour
         {
             Prefs.DeleteKey(PrendreObjet.KeyPreference);
         }
-        if (saved.RateItAnswered && !Prefs.HasKey(RateItTrigger.AnsweredKey))
+        if (saved.RateItAnswered && !Prefs.HasKey(RateItAnsweredKey))
         {
-            // Answered in the saved game: the prompt's places go, as they do at the start of a run after an answer.
-            Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
-            foreach (var o in Scene!.AllObjects().Where(o => o.GetComponent<RateItTrigger>() != null).ToList()) Remove(o);
+            // Answered in the saved game: the prompt's places go (ITakesUpSavedGame), as they do at the start of a run after an answer.
+            Prefs.SetInt(RateItAnsweredKey, 1);
+            var takers = new List<ITakesUpSavedGame>();
+            foreach (var o in Scene!.AllObjects().ToList()) o.GetComponents(takers);
+            foreach (var taker in takers.ToList()) taker.TakeUp(saved);
         }
         Mort()?.Restore(saved.Lives, saved.Deaths);
         _seconds = saved.Seconds;

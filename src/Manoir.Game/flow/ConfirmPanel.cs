@@ -1,7 +1,7 @@
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>
 /// The question asked before something that cannot be undone (restart, quit, a new game over a

@@ -1,4 +1,4 @@
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>
 /// How this run of the program goes around the play: whether the loading screen becomes the title

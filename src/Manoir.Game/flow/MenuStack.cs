@@ -1,4 +1,4 @@
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>
 /// The menu panels that are up, in the order they came up: only the last one, on top, takes the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Manoir.Platform.Input;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>
 /// What the player asks of a menu this frame with the keyboard or the gamepad: a step of the focus

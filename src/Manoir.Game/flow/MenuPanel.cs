@@ -1,9 +1,8 @@
 using System.Numerics;
-using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 
-namespace Manoir.Game.Shell;
+namespace Manoir.Game.Flow;
 
 /// <summary>
 /// A panel driven by the keyboard and the gamepad as well as the pointer: its buttons and sliders

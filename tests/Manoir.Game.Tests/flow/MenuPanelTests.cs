@@ -1,8 +1,8 @@
-using Manoir.Game.Shell;
+using Manoir.Game.Flow;
 using Manoir.Platform.Headless;
 using Manoir.Platform.UI;
 
-namespace Manoir.Game.Tests.Shell;
+namespace Manoir.Game.Tests.Flow;
 
 /// <summary>The pause menu and its settings driven as a gamepad or keyboard player drives them.</summary>
 public sealed class MenuPanelTests
