@@ -1,4 +1,4 @@
-namespace Manoir.Game.House;
+namespace Manoir.Game;
 
 /// <summary>Which coordinate a <see cref="RoomLocalAttribute"/> field holds.</summary>
 public enum RoomAxis
