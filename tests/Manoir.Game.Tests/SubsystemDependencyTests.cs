@@ -13,6 +13,7 @@ public sealed partial class SubsystemDependencyTests
     public static TheoryData<string, string> OneWay => new()
     {
         { "flow", "Shell" },
+        { "flow", "Events" },
         { "events", "Shell" },
         { "player", "Shell" },
         { "climbing", "House" },

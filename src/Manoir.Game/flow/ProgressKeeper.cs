@@ -1,5 +1,4 @@
 using Manoir.Game.House;
-using Manoir.Game.Events;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
@@ -19,6 +18,9 @@ public sealed class ProgressKeeper : Behaviour
 
     /// <summary>The preference set once the rate-it prompt is answered, yes or no.</summary>
     public const string RateItAnsweredKey = "rateItProposal";
+
+    /// <summary>The preference set once the entrance key is taken (the lift's door and the butler read it).</summary>
+    public const string KeyTakenKey = "EntreeKey";
 
     private readonly List<string> _gems = new();
     private string _lastDoor = "";
@@ -45,7 +47,7 @@ public sealed class ProgressKeeper : Behaviour
             return new SavedGame
             {
                 Gems = new List<string>(_gems),
-                Key = Prefs.HasKey(PrendreObjet.KeyPreference),
+                Key = Prefs.HasKey(KeyTakenKey),
                 LastDoor = _lastDoor,
                 Lives = mort?.Lives ?? Flow.Mort.StartingLives,
                 Deaths = mort?.Deaths ?? 0,
@@ -80,7 +82,7 @@ public sealed class ProgressKeeper : Behaviour
         if (session.SavePath != null)
         {
             // A new game: nothing carried over from an earlier one.
-            if (Prefs.HasKey(PrendreObjet.KeyPreference)) Prefs.DeleteKey(PrendreObjet.KeyPreference);
+            if (Prefs.HasKey(KeyTakenKey)) Prefs.DeleteKey(KeyTakenKey);
             Save();
         }
         NameTheFirstRoom();
@@ -118,25 +120,15 @@ public sealed class ProgressKeeper : Behaviour
             _gems.Add(path);
             Remove(gem);
         }
-        if (Find("Hbody")?.GetComponent<Gem>() is { } counter) counter.gem = _gems.Count;
-        Msg.Write(this, "Joyaux", PrendreObjet.GemText(_gems.Count));
-        if (saved.Key)
-        {
-            Prefs.SetInt(PrendreObjet.KeyPreference, 1);
-            if (Scene!.FindIncludingInactive(EntreeBriserVase.KeyName) is { } key) Remove(key);
-        }
-        else if (Prefs.HasKey(PrendreObjet.KeyPreference))
-        {
-            Prefs.DeleteKey(PrendreObjet.KeyPreference);
-        }
-        if (saved.RateItAnswered && !Prefs.HasKey(RateItAnsweredKey))
-        {
-            // Answered in the saved game: the prompt's places go (ITakesUpSavedGame), as they do at the start of a run after an answer.
-            Prefs.SetInt(RateItAnsweredKey, 1);
-            var takers = new List<ITakesUpSavedGame>();
-            foreach (var o in Scene!.AllObjects().ToList()) o.GetComponents(takers);
-            foreach (var taker in takers.ToList()) taker.TakeUp(saved);
-        }
+        if (saved.Key) Prefs.SetInt(KeyTakenKey, 1);
+        else if (Prefs.HasKey(KeyTakenKey)) Prefs.DeleteKey(KeyTakenKey);
+        if (saved.RateItAnswered) Prefs.SetInt(RateItAnsweredKey, 1);
+        // The rest is the parts' own (ITakesUpSavedGame): the gem counter counts the gems found
+        // here, the key goes, the rate-it prompt's places go as they do in a run after an answer.
+        var takers = new List<ITakesUpSavedGame>();
+        foreach (var o in Scene!.AllObjects()) o.GetComponents(takers);
+        var found = saved with { Gems = new List<string>(_gems) };
+        foreach (var taker in takers) taker.TakeUp(found);
         Mort()?.Restore(saved.Lives, saved.Deaths);
         _seconds = saved.Seconds;
         var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<Porte>() : null;
