@@ -1,6 +1,5 @@
 using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
-using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.House;
