@@ -21,14 +21,11 @@ public sealed class HouseReachTests
 
     private static List<string> Rows(string[] middle)
     {
-        var rows = new List<string>();
-        for (var r = 17; r >= 0; r--)
+        var rows = WalledRooms.Box();
+        for (var fromFloor = 0; fromFloor < middle.Length; fromFloor++)
         {
-            var row = r == 17 ? new string('W', 32) : "W" + new string('.', 30) + "W";
-            if (r == 0) row = new string('W', 32);
-            var fromFloor = r;
-            if (fromFloor < middle.Length) row = row[..14] + middle[fromFloor] + row[18..];
-            rows.Add(row);
+            var r = 17 - fromFloor;
+            rows[r] = rows[r][..14] + middle[fromFloor] + rows[r][18..];
         }
         return rows;
     }

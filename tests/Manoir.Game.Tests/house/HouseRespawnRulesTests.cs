@@ -10,13 +10,9 @@ public sealed class HouseRespawnRulesTests
     // at floor level when asked. One door, "Door", wherever the case puts it.
     private static string Room(string door, string extra = "", bool openWest = false)
     {
-        var rows = new List<string>();
-        for (var r = 0; r < 18; r++)
-        {
-            var row = r is 0 or 17 ? new string('W', 32) : "W" + new string('.', 30) + "W";
-            if (openWest && r is >= 14 and <= 16) row = "." + row[1..];
-            rows.Add(row);
-        }
+        var rows = WalledRooms.Box();
+        if (openWest)
+            for (var r = 14; r <= 16; r++) rows[r] = "." + rows[r][1..];
         return "objects:\n" + WalledRooms.Room("Hall", "[0, 0, 0]", rows, WalledRooms.Door("Door", door)) + extra + "\n";
     }
 

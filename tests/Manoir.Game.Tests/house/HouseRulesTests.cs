@@ -17,16 +17,8 @@ public sealed class HouseRulesTests
     // 32 x 18 cells: walls all round, the floor solid; the shared wall open at floor level.
     private static List<string> Rows(bool westOpenEast)
     {
-        var rows = new List<string>();
-        for (var r = 0; r < 18; r++)
-        {
-            var open = r is >= 12 and <= 16;
-            var row = r is 0 or 17 ? new string('W', 32)
-                : "W" + new string('.', 30) + "W";
-            if (open && westOpenEast) row = row[..31] + ".";
-            if (open && !westOpenEast) row = "." + row[1..];
-            rows.Add(row);
-        }
+        var rows = WalledRooms.Box();
+        for (var r = 12; r <= 16; r++) rows[r] = westOpenEast ? rows[r][..31] + "." : "." + rows[r][1..];
         return rows;
     }
 

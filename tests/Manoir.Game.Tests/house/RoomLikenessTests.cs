@@ -10,36 +10,16 @@ namespace Manoir.Game.Tests.House;
 public sealed class RoomLikenessTests
 {
     /// <summary>A 32 x 18 map with its frame and a solid block; columns from the left, rows from the top.</summary>
-    private static string Rows((int Column, int Row, int Width, int Height)? block)
+    private static List<string> Rows((int Column, int Row, int Width, int Height)? block)
     {
-        var rows = new List<string>();
-        for (var r = 0; r < 18; r++)
-        {
-            var row = (r is 0 or 17 ? new string('W', 32) : "W" + new string('.', 30) + "W").ToCharArray();
-            if (block is { } b && r >= b.Row && r < b.Row + b.Height)
-                for (var c = b.Column; c < b.Column + b.Width; c++) row[c] = 'W';
-            rows.Add(new string(row));
-        }
-        return string.Join("\n", rows.Select(r => $"                      - \"{r}\""));
+        var rows = WalledRooms.Box();
+        if (block is { } b)
+            for (var r = b.Row; r < b.Row + b.Height; r++) rows[r] = rows[r][..b.Column] + new string('W', b.Width) + rows[r][(b.Column + b.Width)..];
+        return rows;
     }
 
-    private static string Room(string name, int x, (int, int, int, int)? block, string children = "") => $$"""
-          - name: {{name}}
-            position: [{{x}}, 0, 0]
-            components:
-              - type: Room
-                RoomName: "{{name}}"
-            children:
-              - name: Walls
-                components:
-                  - type: TileMap
-                    origin: [-16, -9]
-                    legend:
-                      - { symbol: W, solid: true }
-                    rows:
-        {{Rows(block)}}
-        {{children}}
-        """;
+    private static string Room(string name, int x, (int, int, int, int)? block, string children = "") =>
+        WalledRooms.Room(name, $"[{x}, 0, 0]", Rows(block), children);
 
     /// <summary>A still box of furniture over the east room's cells of columns 10 to 17 and rows 10 to 15 from the top (48 cells).</summary>
     private const string Cupboard = """

@@ -10,6 +10,10 @@ namespace Manoir.Game.Tests.House;
 /// </summary>
 internal static class WalledRooms
 {
+    /// <summary>The rows of a room of the house's size walled all round, the top row first: solid top and bottom rows, a solid column at each end, the rest open. A test opens or fills cells of its own.</summary>
+    public static List<string> Box() =>
+        Enumerable.Range(0, 18).Select(r => r is 0 or 17 ? new string('W', 32) : "W" + new string('.', 30) + "W").ToList();
+
     /// <summary>A top-level room object with its walls and <paramref name="children"/> (doors and the like).</summary>
     public static string Room(string name, string position, IEnumerable<string> rows, string children = "", string? wing = null)
     {
