@@ -32,6 +32,27 @@ public sealed class RealInputWindowTests : IDisposable
         var (wx, wy) = ((int)(pause.X * 0.8f), (int)(96 + pause.Y * 0.8f));
 
         using var game = Start("--scene", "house", "--window", "1024x768", "--mute", "--frames", "3000", "--trace", "hero,PauseMenu", "--every", "5");
+        WalkAndClick(game, wx, wy);
+    }
+
+    /// <summary>
+    /// On a display of two pixels a point (played by --pixels-per-point: the pointer is reported in
+    /// points, the window draws in pixels) a click lands on the button drawn under it: a window of
+    /// 480 x 360 points is 960 x 720 pixels, which fit the picture at 0.75 with 90 px bars.
+    /// </summary>
+    [XdotoolFact]
+    public void At_two_pixels_a_point_a_click_presses_the_pause_button_drawn_under_it()
+    {
+        var pause = PauseButtonCentre();
+        var (wx, wy) = ((int)(pause.X * 0.75f), (int)(90 + pause.Y * 0.75f));
+
+        using var game = Start("--scene", "house", "--window", "480x360", "--pixels-per-point", "2", "--mute", "--frames", "3000", "--trace", "hero,PauseMenu", "--every", "5");
+        WalkAndClick(game, wx, wy);
+    }
+
+    /// <summary>The right arrow held for a second walks the hero; a click at (<paramref name="wx"/>, <paramref name="wy"/>), the window's pixels, opens the pause menu.</summary>
+    private void WalkAndClick(RunningGame game, int wx, int wy)
+    {
         game.WaitFor("hero", 60);
         Assert.False(game.Soon("PauseMenu").GetProperty("active").GetBoolean(), "the pause menu is open before any click");
         var before = game.Soon("hero");
