@@ -176,7 +176,7 @@ public static class DesktopHost
                 if (watcher?.Error is { } problem) WatchError.Draw(problem, window.Current);
                 foreach (var (shotFrame, path) in shots)
                 {
-                    if (shotFrame == frame) SaveScreenshot(path, log);
+                    if (shotFrame == frame) SaveScreenshot(window, path, log);
                 }
                 Raylib.EndDrawing();
                 WindowMemory.Track(window);
@@ -219,10 +219,9 @@ public static class DesktopHost
     }
 
     /// <summary>Saves what the window shows now (bars included).</summary>
-    private static void SaveScreenshot(string path, DevLog log)
+    private static void SaveScreenshot(DesktopWindow window, string path, DevLog log)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = window.ReadPixels();
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

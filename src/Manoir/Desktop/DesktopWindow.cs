@@ -33,8 +33,18 @@ public sealed class DesktopWindow
 
     private bool Simulated => SimulatedPixelsPerPoint > 1;
 
-    /// <summary>Whether the back buffer is at the display's pixel size: asked for on macOS (see the type's remarks), played by the simulation.</summary>
-    public bool HighDensityBuffer => OperatingSystem.IsMacOS() || Simulated;
+    /// <summary>
+    /// <c>MANOIR_HIGH_DPI_FLAG=1</c> sets the high-DPI flag on Linux and Windows too: for trying
+    /// raylib's own high-density path on a desktop scaled above one (Xft.dpi 192 on X11) with
+    /// <c>--window</c>; a remembered window put back comes out at the wrong size with it.
+    /// </summary>
+    public static bool FlagForced => Environment.GetEnvironmentVariable("MANOIR_HIGH_DPI_FLAG") == "1";
+
+    /// <summary>Whether the window sets raylib's high-DPI flag: on macOS (see the type's remarks), or when forced.</summary>
+    public static bool SetsHighDpiFlag => OperatingSystem.IsMacOS() || FlagForced;
+
+    /// <summary>Whether the back buffer may be at the display's pixel size: with the high-DPI flag, or played by the simulation.</summary>
+    public bool HighDensityBuffer => SetsHighDpiFlag || Simulated;
 
     /// <summary>The window's size and back buffer as last measured (<see cref="Measure"/>, once a frame).</summary>
     public WindowScale Current { get; private set; } = WindowScale.Flat(Vector2.One);
@@ -44,7 +54,7 @@ public sealed class DesktopWindow
     {
         var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
-        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        if (SetsHighDpiFlag) flags |= ConfigFlags.HighDpiWindow;
         return flags;
     }
 
@@ -72,6 +82,26 @@ public sealed class DesktopWindow
         }
         Current = WindowScale.FromReport(screen, render, dpi, HighDensityBuffer);
         return Current;
+    }
+
+    /// <summary>
+    /// What the window shows now (bars included), at its back buffer's pixel size: raylib's own
+    /// screen capture multiplies the window's size by the display's scale even where the back
+    /// buffer is not at that scale (a Linux desktop scaled to two gives a picture of twice the
+    /// window's size, the window in its lower left quarter). The caller unloads the image.
+    /// </summary>
+    public unsafe Image ReadPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (width, height) = ((int)Current.Pixels.X, (int)Current.Pixels.Y);
+        return new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     /// <summary>A pointer position as raylib gives it (the mouse's, a touch's) to window pixels.</summary>

@@ -34,8 +34,7 @@ internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scen
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 _painter.RenderViews(scene);
             }
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
+            var image = desktop.ReadPixels();
             var d = presenter.Fit.Destination;
             Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(d.X), MathF.Round(d.Y), MathF.Round(d.Width), MathF.Round(d.Height)));
             return image;

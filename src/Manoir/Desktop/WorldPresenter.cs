@@ -83,6 +83,9 @@ public sealed class WorldPresenter : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
+        // The window's own pixels before the view goes into it: raylib gives the window back counted
+        // in points where the back buffer is at a high-density display's pixel size.
+        Restore();
         var dest = new Rectangle(Fit.Offset.X + _area.X * Fit.Scale, Fit.Offset.Y + _area.Y * Fit.Scale, _area.Width * Fit.Scale, _area.Height * Fit.Scale);
         var size = new Vector2(_width, _height);
         var scale = new Vector2(dest.Width / _width, dest.Height / _height);
