@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Manoir.Tests.Probe;
 
 namespace Manoir.Tests.Window;
@@ -29,24 +28,12 @@ public sealed class HighDensityWindowTests : IDisposable
         var name = $"{window}@{pixelsPerPoint}-desktop{desktopScale}{(forceFlag ? "-flag" : "")}";
         var path = Path.Combine(_dir, name + ".png");
         using var display = WindowTestDisplay.Open();
-        if (desktopScale > 1) ScaleDesktop(display, desktopScale);
+        if (desktopScale > 1) DesktopScale.Set(display, desktopScale);
         var environment = forceFlag ? new Dictionary<string, string> { ["MANOIR_HIGH_DPI_FLAG"] = "1" } : null;
         var run = ProgramRun.Start(display.Environment(environment), "--scene", "house", "--window", window, "--pixels-per-point", $"{pixelsPerPoint}",
             "--mute", "--input", script, "--frames", "62", "--screenshot", $"60:{path}", "--prefs", Path.Combine(_dir, $"prefs-{name}.json"));
         Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         return PngImage.Load(path);
-    }
-
-    /// <summary>Sets the display's scale as a desktop does on X11 (its Xft.dpi resource, 96 a unit of scale).</summary>
-    private static void ScaleDesktop(WindowTestDisplay.Lease display, int scale)
-    {
-        Assert.True(display.Name != null, "only a display of the test's own is rescaled");
-        var info = new ProcessStartInfo("xprop") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", $"Xft.dpi:\t{96 * scale}" }) info.ArgumentList.Add(a);
-        foreach (var (k, v) in display.Environment()) info.Environment[k] = v;
-        using var xprop = Process.Start(info)!;
-        xprop.StandardError.ReadToEnd();
-        Assert.True(xprop.WaitForExit(30_000) && xprop.ExitCode == 0, "xprop could not set the display's scale");
     }
 
     private static void AssertSamePicture(PngImage expected, PngImage actual, string what)

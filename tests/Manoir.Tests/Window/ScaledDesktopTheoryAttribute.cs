@@ -7,13 +7,5 @@ namespace Manoir.Tests.Window;
 /// </summary>
 public sealed class ScaledDesktopTheoryAttribute : TheoryAttribute
 {
-    public ScaledDesktopTheoryAttribute()
-    {
-        if (WindowTestDisplay.SkipReason is { } reason)
-            Skip = reason;
-        else if (!PrivateDisplay.Available)
-            Skip = "Xvfb is not installed (Debian package xvfb): the test scales a display of its own, never the session's.";
-        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "xprop"))))
-            Skip = "xprop is not installed (Debian package x11-utils): the display's scale cannot be set.";
-    }
+    public ScaledDesktopTheoryAttribute() => Skip = DesktopScale.SkipReason;
 }
