@@ -13,9 +13,8 @@ namespace Manoir.Desktop;
 /// flag): without it a Retina display scales a picture of half the size up. Elsewhere the flag is
 /// left off: on Windows the windowing library declares the program aware of each display's scale,
 /// so its back buffer is in pixels already, and on Linux (X11) a window's points are its pixels;
-/// there the flag would only grow the window by the desktop's scale and have raylib rescale the
-/// pointer and the window's sizes on its own, which breaks when the window moves between displays
-/// of different scales.
+/// there the flag only grows the window by the desktop's scale, and a window sized afterwards (the
+/// remembered one put back) comes out in pixels while raylib still counts it in points.
 /// </para>
 /// <para>
 /// <see cref="SimulatedPixelsPerPoint"/> above 1 plays a high-density display on an ordinary
