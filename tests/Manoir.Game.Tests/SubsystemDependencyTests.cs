@@ -9,22 +9,32 @@ namespace Manoir.Game.Tests;
 /// </summary>
 public sealed partial class SubsystemDependencyTests
 {
-    // Folder under src/Manoir.Game ("" for the files at its root), then the namespace it must not name.
-    public static TheoryData<string, string> OneWay => new()
+    private static readonly string[] Subsystems =
+        ["Arcade", "Audio", "Backdrop", "Climbing", "Events", "Flow", "Hazards", "House", "Player", "Ropes", "Shell", "Speedrun"];
+
+    // Folder under src/Manoir.Game ("" for the files at its root, which name no folder), then the namespace it must not name.
+    public static TheoryData<string, string> OneWay()
     {
-        { "flow", "Shell" },
-        { "flow", "Events" },
-        { "events", "Shell" },
-        { "player", "Shell" },
-        { "climbing", "House" },
-        { "hazards", "Events" },
-        { "", "Flow" },
-        { "", "House" },
-        { "", "Shell" },
-        { "", "Events" },
-        { "", "Hazards" },
-        { "", "Player" },
-    };
+        var data = new TheoryData<string, string>
+        {
+            { "flow", "Shell" },
+            { "flow", "Events" },
+            { "events", "Shell" },
+            { "player", "Shell" },
+            { "climbing", "House" },
+            { "hazards", "Events" },
+        };
+        foreach (var subsystem in Subsystems) data.Add("", subsystem);
+        return data;
+    }
+
+    [Fact]
+    public void The_table_knows_every_folder_of_the_game()
+    {
+        var folders = Directory.GetDirectories(Path.Combine(Path.GetDirectoryName(Games.ContentRoot)!, "src", "Manoir.Game"))
+            .Select(Path.GetFileName).Where(f => f is not ("bin" or "obj")).Select(f => char.ToUpperInvariant(f![0]) + f[1..]).Order().ToArray();
+        Assert.Equal(Subsystems.Order().ToArray(), folders);
+    }
 
     [Theory]
     [MemberData(nameof(OneWay))]
