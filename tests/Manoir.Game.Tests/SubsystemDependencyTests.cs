@@ -17,14 +17,15 @@ public sealed partial class SubsystemDependencyTests
     {
         var data = new TheoryData<string, string>
         {
-            { "flow", "Shell" },
             { "flow", "Events" },
-            { "events", "Shell" },
-            { "player", "Shell" },
             { "climbing", "House" },
             { "hazards", "Events" },
         };
-        foreach (var subsystem in Subsystems) data.Add("", subsystem);
+        foreach (var subsystem in Subsystems)
+        {
+            data.Add("", subsystem);
+            if (subsystem != "Shell") data.Add(subsystem.ToLowerInvariant(), "Shell");   // the shell sits on top: nothing uses it
+        }
         return data;
     }
 
