@@ -12,19 +12,19 @@ public sealed partial class SubsystemDependencyTests
     private static readonly string[] Subsystems =
         ["Arcade", "Audio", "Backdrop", "Climbing", "Events", "Flow", "Hazards", "House", "Player", "Ropes", "Shell", "Speedrun"];
 
-    // Folder under src/Manoir.Game ("" for the files at its root, which name no folder), then the namespace it must not name.
+    // Folder under src/Manoir.Game ("" for the files at its root), then the namespace it must not name.
     public static TheoryData<string, string> OneWay()
     {
         var data = new TheoryData<string, string>
         {
-            { "flow", "Events" },
             { "climbing", "House" },
             { "hazards", "Events" },
         };
         foreach (var subsystem in Subsystems)
         {
             data.Add("", subsystem);
-            if (subsystem != "Shell") data.Add(subsystem.ToLowerInvariant(), "Shell");   // the shell sits on top: nothing uses it
+            if (subsystem != "Flow") data.Add("flow", subsystem);   // flow is what the others build on: it uses none of them
+            if (subsystem is not ("Shell" or "Flow")) data.Add(subsystem.ToLowerInvariant(), "Shell");   // the shell sits on top: nothing uses it
         }
         return data;
     }

@@ -1,4 +1,3 @@
-using Manoir.Game.House;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
@@ -94,16 +93,16 @@ public sealed class ProgressKeeper : Behaviour
         var hero = Find("hero");
         if (hero == null) return;
         var at = hero.Transform.Position;
-        Room? nearest = null;
+        IRoomView? nearest = null;
         var best = float.MaxValue;
         foreach (var root in Scene!.Roots)
         {
-            if (root.GetComponent<Room>() is not { RoomName.Length: > 0 } room) continue;
-            var c = room.Transform.Position;
+            if (root.GetComponent<IRoomView>() is not { ViewName.Length: > 0 } room) continue;
+            var c = root.Transform.Position;
             var d = MathF.Abs(c.X - at.X) / 16f + MathF.Abs(c.Y - at.Y) / 9f;
             if (d < best) (nearest, best) = (room, d);
         }
-        if (nearest != null && best <= 2f) Msg.Write(this, "Message", nearest.RoomName);
+        if (nearest != null && best <= 2f) Msg.Write(this, "Message", nearest.ViewName);
     }
 
     private void TakeUp(SavedGame saved)
@@ -131,7 +130,7 @@ public sealed class ProgressKeeper : Behaviour
         foreach (var taker in takers) taker.TakeUp(found);
         Mort()?.Restore(saved.Lives, saved.Deaths);
         _seconds = saved.Seconds;
-        var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<Porte>() : null;
+        var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<IBringsHeroIn>() : null;
         if (saved.LastDoor.Length > 0 && door == null) Log.Warning($"The saved game's last door '{saved.LastDoor}' is not in the house; the hero starts at the entrance.");
         _lastDoor = door != null ? saved.LastDoor : "";
         if (door != null)
@@ -146,9 +145,9 @@ public sealed class ProgressKeeper : Behaviour
     }
 
     /// <summary>A door moved the respawn point: it is the one a Continue comes in by.</summary>
-    public void DoorPassed(Porte door)
+    public void DoorPassed(SceneObject door)
     {
-        _lastDoor = door.SceneObject.Path;
+        _lastDoor = door.Path;
         Save();
     }
 

@@ -1,3 +1,4 @@
+using Manoir.Game.Flow;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
 using Manoir.Platform.Scenes;
@@ -10,9 +11,11 @@ namespace Manoir.Game.House;
 /// The wings' rooms say which wing they belong to (<see cref="Room"/>, <see cref="WingMember"/>).
 /// At the end of the game both wings are on and the final song plays once.
 /// </summary>
-public sealed class Performances : Behaviour
+public sealed class Performances : Behaviour, IGameEnd
 {
     public bool EndOfTheGame;
+
+    bool IGameEnd.Ended => EndOfTheGame;
     public SoundClip? Song;
     public SceneObject? hero;
     public bool songDone;
