@@ -18,6 +18,11 @@ public sealed class TitleMenu : Behaviour
     public UiText? continueLabel;
     public SettingsMenu? settings;
 
+    /// <summary>What would peek out round the settings panel (the logo over it, the controls band beside it): hidden while it is open.</summary>
+    public SceneObject[] underSettings = Array.Empty<SceneObject>();
+
+    private readonly List<SceneObject> _hiddenUnderSettings = new();
+
     private SavedGame? _saved;
 
     /// <summary>True once the player has chosen to play (Continue or New game).</summary>
@@ -69,7 +74,23 @@ public sealed class TitleMenu : Behaviour
         ConfirmPanel.AskOrDo(this, string.Format(System.Globalization.CultureInfo.InvariantCulture, NewGameQuestion, _saved.Summary), Begin);
     }
 
-    public void OpenSettings() => settings?.Open();
+    public void OpenSettings()
+    {
+        if (settings == null) return;
+        settings.Open();
+        foreach (var o in underSettings.Where(o => o.ActiveSelf))
+        {
+            o.SetActive(false);
+            _hiddenUnderSettings.Add(o);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_hiddenUnderSettings.Count == 0 || settings?.SceneObject.ActiveSelf == true) return;
+        foreach (var o in _hiddenUnderSettings) o.SetActive(true);
+        _hiddenUnderSettings.Clear();
+    }
 
     public void Quit() => ConfirmPanel.AskOrDo(this, QuitQuestion, App.Quit);
 

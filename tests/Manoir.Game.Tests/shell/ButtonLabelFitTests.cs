@@ -1,0 +1,55 @@
+using Manoir.Game.Flow;
+using Manoir.Platform.Headless;
+using Manoir.Platform.Rendering;
+using Manoir.Platform.UI;
+
+namespace Manoir.Game.Tests.Shell;
+
+/// <summary>
+/// Every label on a button of the house's panels fits inside the button's rim, in each state the
+/// settings can show (on, off, auto), measured in the game's own font.
+/// </summary>
+public sealed class ButtonLabelFitTests
+{
+    /// <summary>Reference pixels kept clear at each side of a label: the button's rim and some air.</summary>
+    private const float Margin = 12f;
+
+    [Fact]
+    public void Each_buttons_label_fits_inside_the_button_in_every_state_of_the_settings()
+    {
+        using var h = Games.House();
+        h.Step(60);
+        h.UseScript("0 press PadStart\n4 press PadDown\n8 press PadA\n");
+        h.Step(12);
+        Assert.True(h.Object("Settings").ActiveInHierarchy);
+        var settings = h.Get<SettingsMenu>("Settings");
+        var problems = new SortedSet<string>();
+        for (var state = 0; state < 6; state++)
+        {
+            Overflowing(h, problems);
+            settings.TogglePauseWhenUnfocused();
+            settings.CycleTouchButtons();
+            if (state % 2 == 1) settings.ToggleFullscreen();
+            h.Step();
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Overflowing(HeadlessGame h, SortedSet<string> problems)
+    {
+        var font = h.Game.Assets.Get<Font>(Font.DefaultPath);
+        Assert.False(font.IsPlaceholder, "the game's font is loaded");
+        foreach (var button in h.Scene.AllObjects().Where(o => o.GetComponent<UiButton>() != null))
+        {
+            var room = button.GetComponent<UiRect>()!.LocalRect.Width - 2 * Margin;
+            var labels = new List<UiText>();
+            button.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels)
+            {
+                var width = TextDrawer.Measure(null, label.font ?? font, label.Text, label.fontSize).X;
+                if (width > room)
+                    problems.Add($"{button.Path}: \"{label.Text}\" is {width:0} wide, the button has {room:0} inside its rim");
+            }
+        }
+    }
+}
