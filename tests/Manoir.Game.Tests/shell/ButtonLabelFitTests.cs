@@ -7,7 +7,8 @@ namespace Manoir.Game.Tests.Shell;
 
 /// <summary>
 /// Every label on a button of the house's panels fits inside the button's rim, in each state the
-/// settings can show (on, off, auto), measured in the game's own font.
+/// settings can show (on, off, auto), and every text of the title's and the house's screens
+/// inside its own box, measured in the game's own font.
 /// </summary>
 public sealed class ButtonLabelFitTests
 {
@@ -31,6 +32,27 @@ public sealed class ButtonLabelFitTests
             settings.CycleTouchButtons();
             if (state % 2 == 1) settings.ToggleFullscreen();
             h.Step();
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("loading")]
+    [InlineData("house")]
+    public void Each_text_of_the_scenes_screens_fits_inside_its_own_box(string scene)
+    {
+        using var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load(scene), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        var font = h.Game.Assets.Get<Font>(Font.DefaultPath);
+        var problems = new List<string>();
+        foreach (var o in h.Scene.AllObjects().Where(o => o.GetComponent<UiText>() != null && o.GetComponent<UiRect>() != null))
+        {
+            var text = o.GetComponent<UiText>()!;
+            var box = o.GetComponent<UiRect>()!.LocalRect;
+            var size = TextDrawer.Measure(null, text.font ?? font, text.Text, text.fontSize);
+            if (size.X > box.Width + 0.5f || size.Y > box.Height + 0.5f)
+                problems.Add($"{o.Path}: {size.X:0} x {size.Y:0} in a box of {box.Width:0} x {box.Height:0}");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
