@@ -64,6 +64,20 @@ public sealed class TitleMenuTests : IDisposable
     }
 
     [Fact]
+    public void Continue_describes_a_long_played_game_within_its_button()
+    {
+        var gems = Enumerable.Range(1, 29).Select(i => $"Room{i}/Gem").ToList();
+        SavedGameFile.Save(Played with { Gems = gems, Seconds = 100 * 3600 - 1 }, SavePath, new Platform.Logging.DevLog());
+        using var h = Title();
+        var label = h.Get<UiText>("ContinueGameLabel");
+        Assert.Equal("Continue  (29 gems, 99:59:59)", label.Text);
+        var font = h.Game.Assets.Get<Platform.Rendering.Font>(Platform.Rendering.Font.DefaultPath);
+        var width = Platform.Rendering.TextDrawer.Measure(null, font, label.Text, label.fontSize).X;
+        var room = h.Get<UiRect>("ContinueGame").LocalRect.Width - 24f;       // the button's rim and some air at each side
+        Assert.True(width <= room, $"the label is {width} wide, the button has {room} inside its rim");
+    }
+
+    [Fact]
     public void A_click_on_the_titles_settings_opens_them_and_a_click_on_back_closes_them()
     {
         using var h = Title();
