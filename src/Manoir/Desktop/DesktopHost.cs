@@ -83,14 +83,14 @@ public static class DesktopHost
     }
 
     /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
-    private static (Platform.Game? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
+    private static (GameRuntime? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
     {
         try
         {
             // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
             var inStep = options.InputPath != null || options.RecordPath != null;
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
-            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            var game = new GameRuntime(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             GameSetup.BeginSession(game, options);
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
@@ -103,7 +103,7 @@ public static class DesktopHost
     }
 
     private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
-        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
+        DesktopAppServices app, RaylibAudioDevice audio, GameRuntime game, CloseSignals signals)
     {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
@@ -188,7 +188,7 @@ public static class DesktopHost
     }
 
     /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
-    private static void ToggleFullscreen(Platform.Game game)
+    private static void ToggleFullscreen(GameRuntime game)
     {
         var settings = game.Settings.Copy();
         settings.Fullscreen = !game.App.Fullscreen;

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -6,7 +7,7 @@ using Raylib_cs;
 namespace Manoir.Desktop;
 
 /// <summary>Each room as play shows it: the hero comes in by its first door, the game runs a moment, the window draws the cameras' view.</summary>
-internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scene scene, RaylibDrawBackend window, WorldPresenter presenter, DevLog log) : IRoomShooter
+internal sealed class PlayedRoomShooter(GameRuntime game, Platform.Scenes.Scene scene, RaylibDrawBackend window, WorldPresenter presenter, DevLog log) : IRoomShooter
 {
     private const int ViewPasses = 8;
 

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -24,7 +25,7 @@ internal static class RoomPictures
     /// <summary>Frames a room is played before its picture: the light has settled, the ropes hang still.</summary>
     internal const int SettleFrames = 70;
 
-    public static int Export(Platform.Game game, RunOptions options, DevLog log, RaylibDrawBackend window, WorldPresenter presenter)
+    public static int Export(GameRuntime game, RunOptions options, DevLog log, RaylibDrawBackend window, WorldPresenter presenter)
     {
         if (!StartScene.Load(game, "house")) return 1;
         game.Renderer = null;

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Platform.Storage;
 using Raylib_cs;
 
@@ -11,7 +12,7 @@ namespace Manoir.Desktop;
 /// </summary>
 internal static class WindowMemory
 {
-    public static void Restore(Platform.Game game, RunOptions options)
+    public static void Restore(GameRuntime game, RunOptions options)
     {
         var settings = game.Settings;
         if (options.WindowWidth != null) return;
@@ -56,14 +57,14 @@ internal static class WindowMemory
     /// settings panel, F11, Alt+Enter keep it as they change it): a run started with --fullscreen
     /// leaves it as it was.
     /// </summary>
-    public static void Remember(Platform.Game game)
+    public static void Remember(GameRuntime game)
     {
         Track();
         RememberLastSeen(game);
     }
 
     /// <summary>The state last seen by <see cref="Track"/>, saved without asking the window.</summary>
-    public static void RememberLastSeen(Platform.Game game)
+    public static void RememberLastSeen(GameRuntime game)
     {
         var settings = game.Settings.Copy();
         if (_lastFullscreen != true && _lastSeen is { } placement) settings.Window = placement;
