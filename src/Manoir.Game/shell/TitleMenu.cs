@@ -11,7 +11,8 @@ namespace Manoir.Game.Shell;
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
-    public const string NewGameQuestion = "Start a new game?\nThe saved game ({0}) is lost.";
+    /// <summary>Over a saved game, named by its gems and time (on a line of its own: a long game fills one).</summary>
+    public const string NewGameQuestion = "Start a new game?\nThe saved game ({0})\nis lost.";
     public const string QuitQuestion = "Quit the game?";
 
     public SceneObject? continueButton;

@@ -57,6 +57,27 @@ public sealed class ButtonLabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<string> Questions => new()
+    {
+        Pause.QuitQuestion,
+        Pause.QuitQuestionUnsaved,
+        RestartGame.Question,
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Manoir.Game.Shell.TitleMenu.NewGameQuestion, "29 gems, 99:59:59"),
+        Manoir.Game.Shell.TitleMenu.QuitQuestion,
+    };
+
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void Each_question_fits_inside_the_questions_box(string question)
+    {
+        using var h = Games.House();
+        var box = h.Get<UiRect>("Question");
+        var text = h.Get<UiText>("Question");
+        var size = TextDrawer.Measure(null, h.Game.Assets.Get<Font>(Font.DefaultPath), question, text.fontSize);
+        Assert.True(size.X <= box.LocalRect.Width && size.Y <= box.LocalRect.Height,
+            $"{size.X:0} x {size.Y:0} in a box of {box.LocalRect.Width:0} x {box.LocalRect.Height:0}");
+    }
+
     private static void Overflowing(HeadlessGame h, SortedSet<string> problems)
     {
         var font = h.Game.Assets.Get<Font>(Font.DefaultPath);

@@ -149,7 +149,7 @@ public sealed class TitleMenuTests : IDisposable
         h.Step(8);
         Assert.Equal("NewGame", h.Game.Shared<MenuStack>().Open[0].FocusName);
         var confirm = h.Get<ConfirmPanel>("Confirm");
-        Assert.Equal("Start a new game?\nThe saved game (2 gems, 12:34) is lost.", confirm.Asking);
+        Assert.Equal("Start a new game?\nThe saved game (2 gems, 12:34)\nis lost.", confirm.Asking);
         Assert.Equal("ConfirmNo", Top(h).FocusName);
         Assert.False(h.Get<UiButton>("NewGame").Focused, "only the panel on top shows its focus");
 
