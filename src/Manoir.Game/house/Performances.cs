@@ -16,6 +16,7 @@ public sealed class Performances : Behaviour, IGameEnd
     public bool EndOfTheGame;
 
     bool IGameEnd.Ended => EndOfTheGame;
+
     public SoundClip? Song;
     public SceneObject? hero;
     public bool songDone;
