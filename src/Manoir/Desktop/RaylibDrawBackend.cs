@@ -126,6 +126,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Fill(Rect area, Color color)
     {
+        // Blended, a fill that lets everything through changes no pixel (the house camera's background).
+        if (Color.ToByte(color.A) == 0) return;
         if (!_clipped && color.A >= 1f && area.X <= 0 && area.Y <= 0 && area.XMax >= Width && area.YMax >= Height)
         {
             // An opaque fill of the whole target hides everything before it: a clear is far cheaper than a blended quad.
