@@ -135,9 +135,7 @@ public static class DesktopHost
             var tracer = options.Trace.Count > 0 ? new Probe.Tracer(game, options.Trace, Console.Out) : null;
             var shots = options.Screenshots;
             var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
-            // The library's limiter is off: it spins on the clock at the end of every wait.
-            Raylib.SetTargetFPS(0);
-            var pacer = FramePacer.System();
+            var targetFps = -1;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
@@ -149,6 +147,12 @@ public static class DesktopHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                     ToggleFullscreen(game);
+                var fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : 0;
+                if (fps != targetFps)
+                {
+                    targetFps = fps;
+                    Raylib.SetTargetFPS(fps);
+                }
                 fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
 
                 // A scripted or recorded play runs frame for frame, as headless does: its frames last 1/60 s.
@@ -177,7 +181,6 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
-                pacer.Wait(app.TargetFrameRate);
                 WindowMemory.Track();
                 marks?.AfterFrame(game);
             }
