@@ -93,7 +93,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (Presenter != null)
         {
             Presenter.ClearWindow();
-            if (_clipped) Raylib.EndScissorMode();
+            if (_clipped) Presenter.Clip(null);
             Presenter.Restore();
         }
         else Raylib.EndTextureMode();
@@ -158,8 +158,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Presenter?.ClearWindow();
         Flush();
         _clipped = area != null;
-        var window = area is { } a && Presenter != null ? Presenter.ToWindow(a) : area;
-        if (window is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        if (Presenter != null) Presenter.Clip(area);
+        else if (area is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         else Raylib.EndScissorMode();
     }
 
