@@ -40,6 +40,27 @@ public sealed class HouseWingRopesTests
         h.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_rope_the_hero_hangs_on_stays_on_with_him_when_its_wing_goes_off()
+    {
+        using var h = Games.HouseAtDoor("Theatre/DoorWest");
+        h.Step(30);
+        var theatre = h.Object("Theatre").Transform.Position;
+        var hero = h.Object("hero");
+        hero.Transform.Position = new Vector3(theatre.X + 4.5f, theatre.Y - 6f, -1f);   // on the stage, under a curtain rope
+        h.Step(20);
+        h.UseScript("0 press Space\n");
+        h.Step(40);
+        Assert.Equal("rope2D", hero.Transform.Parent?.Owner.Tag);
+
+        var chapel = h.Scene.FindIncludingInactive("Chapelle")!.GetComponent<Room>()!;
+        h.Object("Main Camera").Transform.Position = chapel.CameraPosition;
+        h.Step(2);
+        Assert.False(h.Scene.FindIncludingInactive("Theatre")!.ActiveSelf, "the theatre's wing is off");
+        Assert.True(hero.ActiveInHierarchy, "the hero went off with the rope he hangs on");
+        h.AssertNoErrors();
+    }
+
     private static void Enter(HeadlessGame h, string door)
     {
         h.Scene.FindByPath(door)!.GetComponent<Porte>()!.BringHeroIn();
