@@ -1,4 +1,3 @@
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 

@@ -190,6 +190,7 @@ public sealed class TitleMenuTests : IDisposable
         var camera = h.Object("Main Camera").Transform.Position;
         Assert.Equal((door.camX, door.camY), (camera.X, camera.Y));
         Assert.True(h.Game.Prefs.HasKey("EntreeKey"));
+        Assert.Null(h.Scene.FindIncludingInactive(Manoir.Game.Events.EntreeBriserVase.KeyName));   // the key taken in the saved game is gone
         Assert.False(h.Game.Prefs.HasKey(RateItTrigger.AnsweredKey), "not answered in the saved game");
         Assert.Contains(h.Scene.AllObjects(), o => o.GetComponent<RateItTrigger>() != null);
         h.AssertNoErrors();
