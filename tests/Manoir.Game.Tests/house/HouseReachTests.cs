@@ -206,7 +206,7 @@ public sealed class HouseReachTests
         try
         {
             CopyDirectory(Games.ContentRoot, copy);
-            var fixture = Path.Combine(Games.ContentRoot, "..", "tests", "Manoir.Game.Tests", "Fixtures", "ClocherNiveau2-soft-lock.yaml");
+            var fixture = Path.Combine(Games.ContentRoot, "..", "tests", "Manoir.Game.Tests", "fixtures", "ClocherNiveau2-soft-lock.yaml");
             File.Copy(fixture, Path.Combine(copy, "scenes", "house", "ClocherNiveau2.yaml"), overwrite: true);
             using var h = Games.Create(contentRoot: copy);
             Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);

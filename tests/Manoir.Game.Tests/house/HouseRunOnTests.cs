@@ -6,7 +6,7 @@ using Manoir.Platform.Headless;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 
-namespace Manoir.Game.Tests;
+namespace Manoir.Game.Tests.House;
 
 /// <summary>
 /// A hero keeps his speed through a death and comes back at the last door: one who runs into what
