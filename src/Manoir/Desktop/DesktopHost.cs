@@ -38,25 +38,22 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var signals = new CloseSignals();
-        using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight)
-        {
-            FollowsFocus = options.InputPath == null && options.RecordPath == null,
-        };
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
-        // Opening the window takes longer than anything else before the first frame: the game
-        // (options, preferences, components, the build list) is built and its first scene read on
-        // a worker meanwhile. Nothing in the platform calls Raylib, a scene that is not running yet
-        // runs no hook, and the main thread leaves the game alone until the worker is done.
-        var building = Task.Run(() => BuildGame(options, log, app, audio));
+        // Opening the window takes longer than anything else before the first frame: the log, the
+        // sound device and the game (options, preferences, bindings, components, the build list) are
+        // made and its first scene read on a worker meanwhile. Nothing in the platform calls Raylib's
+        // window, a scene that is not running yet runs no hook, and the main thread leaves the game
+        // alone until the worker is done. The sound device is the audio module's own (it opens no
+        // window and draws nothing), so it opens beside the window rather than before it.
+        var building = Task.Run(() => WindowedStart.Build(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
+        using var start = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
-            building.Result.Game?.Dispose();
+            start.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
             return DisplayCheck.ExitCode;
         }
@@ -66,39 +63,18 @@ public static class DesktopHost
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         try
         {
-            var (built, error) = building.Result;
-            if (built == null)
+            if (start.Game == null)
             {
                 // A start scene that cannot be loaded has been logged already.
-                if (error != null) Console.Error.WriteLine($"error: {error}");
+                if (start.Error != null) Console.Error.WriteLine($"error: {start.Error}");
                 return 1;
             }
-            return RunWindow(options, script, log, picture, app, audio, built, signals);
+            return RunWindow(options, script, start.Log, picture, start.App, start.Audio, start.Game, signals);
         }
         finally
         {
             Raylib.UnloadRenderTexture(picture);
             Raylib.CloseWindow();
-        }
-    }
-
-    /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
-    private static (Platform.Game? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
-    {
-        try
-        {
-            // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
-            var inStep = options.InputPath != null || options.RecordPath != null;
-            var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
-            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
-            GameSetup.BeginSession(game, options);
-            if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
-            game.Dispose();
-            return (null, null);
-        }
-        catch (ContentException e)
-        {
-            return (null, e.Message);
         }
     }
 
