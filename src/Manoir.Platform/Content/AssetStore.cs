@@ -63,6 +63,12 @@ public sealed class AssetStore
         get { lock (_lock) return _cache.Keys.Select(k => k.Item2).Distinct().Order(StringComparer.Ordinal).ToArray(); }
     }
 
+    /// <summary>The assets of type <typeparamref name="T"/> made so far, placeholders left out.</summary>
+    public IReadOnlyList<T> Loaded<T>() where T : Asset
+    {
+        lock (_lock) return _cache.Values.OfType<T>().Where(a => !a.IsPlaceholder).Distinct().ToArray();
+    }
+
     /// <summary>Registers how assets of type <typeparamref name="T"/> are made.</summary>
     public void Register<T>(Func<AssetRequest, T> loader) where T : Asset => _loaders[typeof(T)] = loader;
 

@@ -10,13 +10,8 @@ namespace Manoir.Platform.Content;
 /// </summary>
 internal static class ContentFile
 {
-    // At most a few files at once, whatever the machine: the main thread keeps a core to draw on
-    // (the loading screen reads the house while it shows), and the pool keeps threads for the rest.
-    private static readonly TaskScheduler Parsing =
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
-
-    /// <summary>Starts a parse beside the reader that will want its result, a few such parses at a time.</summary>
-    public static void ParseAhead(Task<YamlMappingNode> parse) => parse.Start(Parsing);
+    /// <summary>Starts a parse beside the reader that will want its result (<see cref="SideWork"/>).</summary>
+    public static void ParseAhead(Task<YamlMappingNode> parse) => parse.Start(SideWork.Scheduler);
 
     /// <summary>A file under content/ as a YAML mapping.</summary>
     public static YamlMappingNode Load(ContentContext context, string path)

@@ -69,7 +69,7 @@ public static class DesktopHost
                 if (start.Error != null) Console.Error.WriteLine($"error: {start.Error}");
                 return 1;
             }
-            return RunWindow(options, script, start.Log, picture, start.App, start.Audio, start.Game, signals);
+            return RunWindow(options, script, start.Log, picture, start.App, start.Audio, start.Game, signals, start.Decodes);
         }
         finally
         {
@@ -79,7 +79,7 @@ public static class DesktopHost
     }
 
     private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
-        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
+        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals, TextureDecodes? decodes)
     {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
         IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
@@ -92,7 +92,7 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
+        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern, Decoded = decodes };
         using var presenter = new WorldPresenter();
         using (game)
         {
@@ -155,6 +155,7 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(path, log);
                 }
                 Raylib.EndDrawing();
+                if (frame == 0) decodes?.Dispose();
                 WindowMemory.Track();
                 marks?.AfterFrame(game);
             }

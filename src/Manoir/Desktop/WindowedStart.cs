@@ -8,7 +8,7 @@ namespace Manoir.Desktop;
 /// What a windowed run makes on a worker while the window opens: the log, the application
 /// services, the sound device and the game with its start scene queued (the scene is left out for
 /// the picture exports, which load their own). Disposing it closes the sound device, then the log;
-/// the game is the window loop's to dispose.
+/// the game is the window loop's to dispose, and the decoded pictures are let go after the first frame.
 /// </summary>
 internal sealed class WindowedStart : IDisposable
 {
@@ -25,6 +25,9 @@ internal sealed class WindowedStart : IDisposable
 
     /// <summary>The game, or null when its start scene cannot be loaded (see <see cref="Error"/>).</summary>
     public Platform.Game? Game { get; private set; }
+
+    /// <summary>The start scene's textures being decoded, for the first frame to take; null for the picture exports.</summary>
+    public TextureDecodes? Decodes { get; private set; }
 
     /// <summary>Why the start scene cannot be loaded, when the log does not say it already.</summary>
     public string? Error { get; private set; }
@@ -46,8 +49,16 @@ internal sealed class WindowedStart : IDisposable
             var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             GameSetup.BeginSession(game, options);
             var okLoad = options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene);
-            if (okLoad) start.Game = game;
-            else game.Dispose();
+            if (okLoad)
+            {
+                start.Game = game;
+                // The pictures the first frame draws are decoded while the window opens and the frame gets under way.
+                if (options.MapPath == null && options.RoomsDir == null) start.Decodes = TextureDecodes.Start(game.Assets);
+            }
+            else
+            {
+                game.Dispose();
+            }
         }
         catch (ContentException e)
         {
@@ -58,6 +69,7 @@ internal sealed class WindowedStart : IDisposable
 
     public void Dispose()
     {
+        Decodes?.Dispose();
         Audio.Dispose();
         Log.Dispose();
     }
