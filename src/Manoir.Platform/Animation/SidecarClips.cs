@@ -25,7 +25,12 @@ internal sealed class SidecarClips
     public Entry? Find(string name) => _clips.GetValueOrDefault(name);
 
     /// <summary>The clips of the sidecar at <paramref name="fullPath"/>, read once for the store's life.</summary>
-    public static SidecarClips Of(AssetStore store, string fullPath) => store.Derived("clips:" + fullPath, () => Read(fullPath));
+    public static SidecarClips Of(AssetStore store, string fullPath) => store.Derived(Key(fullPath), () => Read(fullPath));
+
+    /// <summary>Keeps the clips of a sidecar that its sheet has parsed already, for the clips asked of it later.</summary>
+    public static void Remember(AssetStore store, string fullPath, YamlStream parsed) => store.Derived(Key(fullPath), () => From(parsed));
+
+    private static string Key(string fullPath) => "clips:" + Path.GetFullPath(fullPath);
 
     /// <summary>Reads the sidecar; broken YAML is an <see cref="InvalidDataException"/> naming the file and the line.</summary>
     public static SidecarClips Read(string fullPath)
@@ -39,6 +44,11 @@ internal sealed class SidecarClips
         {
             throw new InvalidDataException($"{Path.GetFileName(fullPath)} line {e.Start.Line}: broken YAML");
         }
+        return From(stream);
+    }
+
+    private static SidecarClips From(YamlStream stream)
+    {
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root
             || !root.Children.TryGetValue(new YamlScalarNode("animations"), out var list) || list is not YamlSequenceNode items)
             return new SidecarClips(listed: false);

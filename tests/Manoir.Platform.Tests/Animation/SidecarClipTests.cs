@@ -71,6 +71,16 @@ public sealed class SidecarClipTests : IDisposable
     }
 
     [Fact]
+    public void The_sheets_own_read_of_its_sidecar_serves_its_clips()
+    {
+        // The sheet refuses its frames (it has none of the clips' frames), but it has parsed its sidecar.
+        Assert.True(_game.Game.Assets.Get<Manoir.Platform.Rendering.SpriteSheet>("sprites/test.png").IsPlaceholder);
+        File.WriteAllText(SidecarPath, "animations: [\n");
+        Assert.Equal(["w0", "w1", "w2"], Clip("walk").FrameNames);
+        Assert.False(Clip("spin").IsPlaceholder);
+    }
+
+    [Fact]
     public void A_broken_sidecar_is_not_kept_and_each_clip_of_it_names_the_problem()
     {
         File.WriteAllText(SidecarPath, "animations: [\n");
