@@ -1,9 +1,9 @@
 namespace Manoir.Platform;
 
 /// <summary>
-/// Work started on the pool for a thread that will want its result soon (files parsed ahead of a
-/// scene's read, pictures decoded ahead of their upload): a few such tasks at a time whatever the
-/// machine, so that the main thread keeps a core to draw on and the pool keeps threads for the rest.
+/// Work started on the pool for a thread that will want its result soon (pictures decoded ahead
+/// of their upload): a few such tasks at a time whatever the machine, so that the main thread
+/// keeps a core to draw on and the pool keeps threads for the rest.
 /// </summary>
 public static class SideWork
 {

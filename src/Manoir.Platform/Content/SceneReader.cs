@@ -2,6 +2,7 @@ using System.Numerics;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.Storage;
+using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Manoir.Platform.Content;
@@ -22,7 +23,6 @@ internal sealed class SceneReader
     private readonly List<PendingReference> _references = new();
     private readonly Stack<string> _includeChain = new();
     private readonly ComponentEntryReader _components;
-    private readonly Dictionary<string, Task<YamlMappingNode>> _prefetched = new(StringComparer.Ordinal);
 
     public SceneReader(ContentContext context)
     {
@@ -49,7 +49,7 @@ internal sealed class SceneReader
     public List<SceneObject> ReadScene(string path) => ReadSceneBody(LoadMapping(path), path);
 
     /// <summary>Reads a scene file from anywhere on disk (the command line may name one); includes still come from content/.</summary>
-    public List<SceneObject> ReadSceneFile(string fullPath) => ReadSceneBody(ParseMapping(ContentFile.Read(fullPath, fullPath), fullPath), fullPath);
+    public List<SceneObject> ReadSceneFile(string fullPath) => ReadSceneBody(ParseMapping(ReadFile(fullPath, fullPath), fullPath), fullPath);
 
     /// <summary>Reads a scene from YAML text (tests build small scenes this way).</summary>
     public List<SceneObject> ReadSceneText(string yaml, string name) => ReadSceneBody(ParseMapping(yaml, name), name);
@@ -62,7 +62,6 @@ internal sealed class SceneReader
     {
         var root = LoadMapping(path);
         CheckKeys(root, path, null, "scene", "objects");
-        _context.Templates.PrefetchNamedIn(root);
         var roots = new List<SceneObject>();
         if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, path, null, roots);
         ResolveReferences(roots.Concat(others).ToList(), null);
@@ -70,11 +69,9 @@ internal sealed class SceneReader
     }
 
     /// <summary>Reads a template file: one object tree under "object".</summary>
-    public SceneObject ReadTemplate(string path) => ReadTemplate(path, LoadMapping(path));
-
-    /// <summary>Reads a template from its file as parsed already.</summary>
-    public SceneObject ReadTemplate(string path, YamlMappingNode root)
+    public SceneObject ReadTemplate(string path)
     {
+        var root = LoadMapping(path);
         CheckKeys(root, path, null, "template", "object");
         if (!TryGet(root, "object", out var node) || node is not YamlMappingNode map)
             throw new ContentException(path, Line(root), null, "a template file needs one object under 'object'");
@@ -86,49 +83,102 @@ internal sealed class SceneReader
     private List<SceneObject> ReadSceneBody(YamlMappingNode root, string file)
     {
         CheckKeys(root, file, null, "scene", "objects");
-        _context.Templates.PrefetchNamedIn(root);
         var roots = new List<SceneObject>();
         if (TryGet(root, "objects", out var objects)) ReadObjectList(objects, file, null, roots);
         ResolveReferences(roots, null);
         return roots;
     }
 
-    /// <summary>A file under content/ as a YAML mapping: the one its list's read began parsing on the side, or read now.</summary>
+    /// <summary>A file under content/ as a YAML mapping.</summary>
     private YamlMappingNode LoadMapping(string path)
     {
-        var map = _prefetched.Remove(path, out var parsing) ? parsing.GetAwaiter().GetResult() : ContentFile.Load(_context, path);
-        FilesRead++;
-        return map;
+        var full = _context.Assets.Resolve(path, out _, out var problem);
+        if (full == null) throw new ContentException(path, 0, null, $"the file {problem}");
+        return ParseMapping(ReadFile(full, path), path);
+    }
+
+    /// <summary>The one place a scene or template file is read: a regular file, within the content limit, as UTF-8.</summary>
+    private static string ReadFile(string fullPath, string name)
+    {
+        try
+        {
+            return BoundedFile.ReadText(fullPath, BoundedFile.ContentLimit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "it does not exist" : e.Message;
+            throw new ContentException(name, (e as FileRefusedException)?.Line ?? 0, null, $"the file cannot be read: {why}");
+        }
     }
 
     private YamlMappingNode ParseMapping(string text, string file)
     {
-        var map = ContentFile.Parse(text, file);
         FilesRead++;
+        YamlStream stream;
+        try
+        {
+            stream = LimitedYaml.Load(text);
+        }
+        catch (YamlException e)
+        {
+            var inner = e.InnerException?.Message;
+            throw new ContentException(file, (int)e.Start.Line, null, $"broken YAML: {Clean(inner ?? e.Message)}");
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // The YAML reader fails without a position on some inputs: name the last line it read well.
+            throw new ContentException(file, LastReadableLine(text), null, "broken YAML: the text cannot be read past this line");
+        }
+        if (stream.Documents.Count == 0) throw new ContentException(file, 1, null, "the file is empty");
+        if (stream.Documents[0].RootNode is not YamlMappingNode map)
+            throw new ContentException(file, Line(stream.Documents[0].RootNode), null, "the file must hold a mapping at the top");
+        if (FirstKeyNotAName(map) is { } key)
+            throw new ContentException(file, Line(key), null, "a key must be a plain name, not a list or a mapping");
         return map;
     }
 
-    /// <summary>
-    /// Starts parsing, a few at a time beside this reader, the files a list includes and the templates
-    /// they name: the objects are still made one by one in the file's order, so what a scene holds
-    /// and the order its objects are made in do not change; only the parsing runs side by side.
-    /// </summary>
-    private void PrefetchIncludes(YamlSequenceNode list)
+    /// <summary>The first mapping key anywhere in the tree that is not a scalar (the readers take every key for a name).</summary>
+    private static YamlNode? FirstKeyNotAName(YamlNode node)
     {
-        foreach (var item in list.Children)
+        switch (node)
         {
-            if (item is not YamlMappingNode map || !TryGet(map, "include", out var include) || include is not YamlScalarNode { Value: { } path }) continue;
-            if (_prefetched.ContainsKey(path) || _prefetched.Count >= ContentLimits.FilesPerScene) continue;
-            var context = _context;
-            var parsing = new Task<YamlMappingNode>(() =>
-            {
-                var parsed = ContentFile.Load(context, path);
-                context.Templates.PrefetchNamedIn(parsed);
-                return parsed;
-            });
-            _prefetched[path] = parsing;
-            ContentFile.ParseAhead(parsing);
+            case YamlMappingNode map:
+                foreach (var (key, value) in map.Children)
+                {
+                    if (key is not YamlScalarNode) return key;
+                    if (FirstKeyNotAName(value) is { } found) return found;
+                }
+                return null;
+            case YamlSequenceNode seq:
+                foreach (var item in seq.Children)
+                {
+                    if (FirstKeyNotAName(item) is { } found) return found;
+                }
+                return null;
+            default:
+                return null;
         }
+    }
+
+    private static int LastReadableLine(string text)
+    {
+        var line = 1;
+        try
+        {
+            var parser = new Parser(new StringReader(text));
+            while (parser.MoveNext()) line = (int)parser.Current!.End.Line;
+        }
+        catch (Exception e) when (e is YamlException or ArgumentException or InvalidOperationException)
+        {
+        }
+        return line;
+    }
+
+    private static string Clean(string message)
+    {
+        // YamlDotNet prefixes positions that the exception names already.
+        var i = message.IndexOf("): ", StringComparison.Ordinal);
+        return message.StartsWith("(Line", StringComparison.Ordinal) && i > 0 ? message[(i + 3)..] : message;
     }
 
     private void ReadObjectList(YamlNode node, string file, SceneObject? parent, List<SceneObject> into)
@@ -136,7 +186,6 @@ internal sealed class SceneReader
         if (node is not YamlSequenceNode seq)
             throw new ContentException(file, Line(node), parent?.Path, "expected a list of objects");
         FilesExpected += seq.Children.Count(i => i is YamlMappingNode m && TryGet(m, "include", out _));
-        PrefetchIncludes(seq);
         foreach (var item in seq.Children)
         {
             if (item is not YamlMappingNode map)

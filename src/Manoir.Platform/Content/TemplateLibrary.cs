@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using Manoir.Platform.Scenes;
-using YamlDotNet.RepresentationModel;
 
 namespace Manoir.Platform.Content;
 
@@ -11,10 +9,6 @@ public sealed class TemplateLibrary
     private readonly ContentContext _context;
     private readonly object _lock = new();
     private readonly List<string> _reading = new();
-
-    // Files parsed ahead of their first Get, by template name; null once a Get took it (or read it
-    // itself), so that no template is parsed ahead twice and no parse is left waiting for good.
-    private readonly ConcurrentDictionary<string, Task<YamlMappingNode>?> _parsedAhead = new(StringComparer.Ordinal);
 
     internal TemplateLibrary(ContentContext context) => _context = context;
 
@@ -44,10 +38,7 @@ public sealed class TemplateLibrary
             try
             {
                 var reader = new SceneReader(_context);
-                var path = $"templates/{name}.yaml";
-                var ahead = _parsedAhead.TryGetValue(name, out var parsing) ? parsing : null;
-                _parsedAhead[name] = null;
-                template.Root = ahead != null ? reader.ReadTemplate(path, ahead.GetAwaiter().GetResult()) : reader.ReadTemplate(path);
+                template.Root = reader.ReadTemplate($"templates/{name}.yaml");
                 template.ObjectCount = reader.ObjectsMade;
             }
             catch
@@ -60,29 +51,6 @@ public sealed class TemplateLibrary
                 _reading.RemoveAt(_reading.Count - 1);
             }
             return template;
-        }
-    }
-
-    /// <summary>
-    /// Starts parsing, a few at a time beside the reader, the files of the templates a parsed file names
-    /// that no one has asked for yet (and, once each is parsed, of those it names in turn); a later
-    /// <see cref="Get"/> reads the template from that parse. Names that are no template's are passed over.
-    /// </summary>
-    internal void PrefetchNamedIn(YamlNode parsed)
-    {
-        foreach (var name in ContentFile.TemplatesNamed(parsed))
-        {
-            // Not the library's lock: a Get holds it for the whole of a template's read.
-            var path = $"templates/{name}.yaml";
-            if (_parsedAhead.ContainsKey(name) || !IsValidName(name) || !File.Exists(Path.Combine(_context.Assets.ContentRoot, path))) continue;
-            // Claimed before it starts, so that two files naming the same template parse it once.
-            var parsing = new Task<YamlMappingNode>(() =>
-            {
-                var map = ContentFile.Load(_context, path);
-                PrefetchNamedIn(map);
-                return map;
-            });
-            if (_parsedAhead.TryAdd(name, parsing)) ContentFile.ParseAhead(parsing);
         }
     }
 
