@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Platform.Content;
 using Manoir.Platform.Input;
 using Manoir.Platform.Logging;
@@ -24,7 +25,7 @@ internal sealed class WindowedStart : IDisposable
     public RaylibAudioDevice Audio { get; }
 
     /// <summary>The game, or null when its start scene cannot be loaded (see <see cref="Error"/>).</summary>
-    public Platform.Game? Game { get; private set; }
+    public GameRuntime? Game { get; private set; }
 
     /// <summary>The start scene's textures being decoded, for the first frame to take; null for the picture exports.</summary>
     public TextureDecodes? Decodes { get; private set; }
@@ -46,7 +47,7 @@ internal sealed class WindowedStart : IDisposable
             // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
             var inStep = options.InputPath != null || options.RecordPath != null;
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
-            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            var game = new GameRuntime(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             GameSetup.BeginSession(game, options);
             var okLoad = options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene);
             if (okLoad)
