@@ -31,7 +31,7 @@ public static class DesktopHost
 
     public static int Run(RunOptions options)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}");
             return DisplayCheck.ExitCode;
