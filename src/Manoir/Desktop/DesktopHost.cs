@@ -49,11 +49,10 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new DesktopWindow(options.PixelsPerPoint);
         var hidden = options.MapPath != null || options.RoomsDir != null;
-        var opened = window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden);
-        using var start = building.GetAwaiter().GetResult();
-        if (!opened)
+        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden))
         {
-            start.Game?.Dispose();
+            using var unopened = building.GetAwaiter().GetResult();
+            unopened.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
             return DisplayCheck.ExitCode;
         }
@@ -61,6 +60,8 @@ public static class DesktopHost
         SetIcon();
         var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        // The window's own things are made before the worker is waited for.
+        using var start = building.GetAwaiter().GetResult();
         try
         {
             if (start.Game == null)
