@@ -48,8 +48,8 @@ public static class DesktopHost
         var building = Task.Run(() => WindowedStart.Build(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new DesktopWindow(options.PixelsPerPoint);
-        var hidden = options.MapPath != null || options.RoomsDir != null;
-        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden))
+        var exporting = options.MapPath != null || options.RoomsDir != null;
+        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden: exporting))
         {
             using var unopened = building.GetAwaiter().GetResult();
             unopened.Game?.Dispose();
@@ -58,8 +58,10 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
-        var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        // The window draws through the presenter, never into a picture texture: only the picture
+        // exports (--map, --rooms) draw into one, and only they pay for making it.
+        var picture = exporting ? Raylib.LoadRenderTexture(PictureWidth, PictureHeight) : PictureSizeOnly();
+        if (exporting) Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         // The window's own things are made before the worker is waited for.
         using var start = building.GetAwaiter().GetResult();
         try
@@ -74,7 +76,7 @@ public static class DesktopHost
         }
         finally
         {
-            Raylib.UnloadRenderTexture(picture);
+            if (exporting) Raylib.UnloadRenderTexture(picture);
             Raylib.CloseWindow();
         }
     }
@@ -165,6 +167,10 @@ public static class DesktopHost
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
+
+    /// <summary>A target of the picture's size that is no texture: the window's back end reads only its size.</summary>
+    private static RenderTexture2D PictureSizeOnly() =>
+        new() { Texture = new Texture2D { Width = PictureWidth, Height = PictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
 
     /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
     private static void ToggleFullscreen(GameRuntime game)
