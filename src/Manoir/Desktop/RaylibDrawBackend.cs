@@ -61,6 +61,9 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Shared pages opened so far: every sheet that fits one shares it, so a frame of them is one draw call.</summary>
     public int SharedPages => _shared.Count;
 
+    /// <summary>Pictures decoded ahead (the start scene's), taken on first use in place of decoding them here.</summary>
+    internal TextureDecodes? Decoded { get; set; }
+
     /// <summary>Asked at each frame's start: whether hazards are drawn with their pattern (the assist).</summary>
     public Func<bool>? PatternHazards { get; set; }
 
@@ -234,7 +237,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private PageRegion Load(TextureRef texture)
     {
         if (texture.FullPath == null) return _checks;
-        var image = Raylib.LoadImage(texture.FullPath);
+        var image = Decoded?.Take(texture) ?? Raylib.LoadImage(texture.FullPath);
         if (Raylib.IsImageValid(image))
         {
             var region = Place(image);
