@@ -62,8 +62,6 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
-        var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         try
         {
             var (built, error) = building.Result;
@@ -73,11 +71,10 @@ public static class DesktopHost
                 if (error != null) Console.Error.WriteLine($"error: {error}");
                 return 1;
             }
-            return RunWindow(options, script, log, picture, app, audio, built, signals);
+            return RunWindow(options, script, log, app, audio, built, signals);
         }
         finally
         {
-            Raylib.UnloadRenderTexture(picture);
             Raylib.CloseWindow();
         }
     }
@@ -102,7 +99,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log,
         DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
     {
         var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
@@ -116,7 +113,7 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
+        using var backend = new RaylibDrawBackend(PictureWidth, PictureHeight, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
         using var presenter = new WorldPresenter();
         using (game)
         {
@@ -136,6 +133,7 @@ public static class DesktopHost
             var shots = options.Screenshots;
             var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
+            var textures = backend.TextureCount;
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
@@ -181,6 +179,12 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 WindowMemory.Track();
                 marks?.AfterFrame(game);
+                // A frame that loaded sheets freed their decoding buffers: the heap gives them back.
+                if (backend.TextureCount != textures)
+                {
+                    textures = backend.TextureCount;
+                    NativeHeap.Trim();
+                }
             }
             WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;
