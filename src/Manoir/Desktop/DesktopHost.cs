@@ -133,7 +133,7 @@ public static class DesktopHost
             var shots = options.Screenshots;
             var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
-            var textures = backend.TextureCount;
+            var release = HeapRelease.ForProcess(backend.TextureCount);
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
@@ -179,12 +179,7 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 WindowMemory.Track();
                 marks?.AfterFrame(game);
-                // A frame that loaded sheets freed their decoding buffers: the heap gives them back.
-                if (backend.TextureCount != textures)
-                {
-                    textures = backend.TextureCount;
-                    NativeHeap.Trim();
-                }
+                release.AfterFrame(backend.TextureCount);
             }
             WindowMemory.Remember(game);
             return game.Scenes.LastFailure == null ? 0 : 1;

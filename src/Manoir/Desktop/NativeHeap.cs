@@ -4,8 +4,8 @@ namespace Manoir.Desktop;
 
 /// <summary>
 /// The C library's heap, which the window's libraries (the image decoder, the GL driver) allocate
-/// from. Decoding a sheet frees megabytes of buffers that the heap keeps for later use: a frame that
-/// loaded textures hands them back to the system (4 MB of the steady process).
+/// from. Decoding a sheet frees megabytes of buffers that the heap keeps for later use unless told
+/// to give them back (4 MB of the steady process).
 /// </summary>
 internal static partial class NativeHeap
 {
