@@ -30,11 +30,12 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
         var watch = new Option<bool>("--watch") { Description = "Reload a room file (or a template it places) in place when it is saved, the hero kept; errors show on screen." };
         var rooms = new Option<string?>("--rooms") { Description = "Write one PNG a room of the house as play shows it and rooms.png, a contact sheet of them all.", HelpName = "DIR" };
+        var pixelsPerPoint = new Option<int>("--pixels-per-point") { Description = "Play a high-density display of N pixels a point (2: a Retina display) on an ordinary one: the window opens N times as many pixels large and the game draws at its pixel size.", DefaultValueFactory = _ => 1, HelpName = "N" };
         var flat = new Option<bool>("--flat") { Description = "With --rooms: the rooms flat-lit at the art's scale, without the darkness, for designers." };
 
         var root = new RootCommand("Manoir: a haunted house platform game.")
         {
-            scene, fullscreen, window, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, rewriteScripts, record, watch, title,
+            scene, fullscreen, window, pixelsPerPoint, mute, prefs, seed, input, frames, screenshot, headless, trace, every, checkContent, map, rooms, flat, at, rewriteScripts, record, watch, title,
         };
 
         root.SetAction(result =>
@@ -44,6 +45,10 @@ public static class CommandLine
             var shots = ParseScreenshots(result.GetValue(screenshot) ?? Array.Empty<string>(), errors);
             var frameCount = result.GetValue(frames);
             if (frameCount is < 0) errors.Add("--frames must be 0 or more.");
+            var density = result.GetValue(pixelsPerPoint);
+            if (density is < 1 or > MaxPixelsPerPoint) errors.Add($"--pixels-per-point must be 1 to {MaxPixelsPerPoint}.");
+            else if (Math.Max(w ?? Desktop.DesktopHost.PictureWidth, h ?? Desktop.DesktopHost.PictureHeight) * density > Platform.Storage.WindowPlacement.MaxSide)
+                errors.Add($"--pixels-per-point {density}: the window would be more than {Platform.Storage.WindowPlacement.MaxSide} pixels a side.");
             var everyK = result.GetValue(every);
             if (everyK < 1) errors.Add("--every must be 1 or more.");
             CheckPath("--prefs", result.GetValue(prefs), mayBeMissing: true, errors);
@@ -69,6 +74,7 @@ public static class CommandLine
                 Fullscreen = result.GetValue(fullscreen),
                 WindowWidth = w,
                 WindowHeight = h,
+                PixelsPerPoint = density,
                 Mute = result.GetValue(mute),
                 PrefsPath = result.GetValue(prefs),
                 Seed = result.GetValue(seed),
@@ -110,6 +116,9 @@ public static class CommandLine
             return 1;
         }
     }
+
+    /// <summary>The largest display scale <c>--pixels-per-point</c> plays.</summary>
+    public const int MaxPixelsPerPoint = 4;
 
     /// <summary>A path option must name something, and only a regular file (or nothing yet, where the game writes it).</summary>
     private static void CheckPath(string option, string? path, bool mayBeMissing, List<string> errors)

@@ -44,7 +44,7 @@ public static class GameSetup
     private static bool StartsAtTheLoadingScreen(RunOptions o) => o.Scene is null or "0" or "loading";
 
     /// <summary>Sets up the run's title and saved game on a new game.</summary>
-    public static void BeginSession(Platform.Game game, RunOptions options)
+    public static void BeginSession(GameRuntime game, RunOptions options)
     {
         if (!WantsTitle(options)) return;
         var session = game.Shared<Manoir.Game.Shell.Session>();

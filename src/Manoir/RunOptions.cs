@@ -15,6 +15,9 @@ public sealed record RunOptions
     public bool Headless { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
+
+    /// <summary>--pixels-per-point: above 1, the window plays a high-density display of that scale (its sizes in points).</summary>
+    public int PixelsPerPoint { get; init; } = 1;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     public string? PrefsPath { get; init; }

@@ -8,7 +8,7 @@ namespace Manoir;
 public static class StartScene
 {
     /// <summary>Queues the scene; false (with the reason logged) when it cannot be loaded.</summary>
-    public static bool Load(Platform.Game game, string? choice)
+    public static bool Load(GameRuntime game, string? choice)
     {
         if (game.ContentProblem is { } missing && (choice == null || !File.Exists(choice)))
         {
@@ -29,7 +29,7 @@ public static class StartScene
     /// by its object name or its path, "Cuisine/DoorEast" or "Balcon2/Balcon2DoorEast") with the camera
     /// on the door's room, as if he had just come through it; false (logged) when there is no such door.
     /// </summary>
-    public static bool PlaceAtDoor(Platform.Game game, string doorName)
+    public static bool PlaceAtDoor(GameRuntime game, string doorName)
     {
         game.Scenes.ApplyPending();
         var scene = game.Scene;
@@ -58,5 +58,5 @@ public static class StartScene
     }
 
     /// <summary>Lets an input script's "until" and "sync" lines look at the game's scene.</summary>
-    public static void LinkScript(ScriptedInputDevice device, Platform.Game game) => ScriptLinks.Attach(device, () => game.Scene);
+    public static void LinkScript(ScriptedInputDevice device, GameRuntime game) => ScriptLinks.Attach(device, () => game.Scene);
 }

@@ -52,8 +52,9 @@ public sealed class HouseRoomsTests
     public void The_fixed_points_written_in_room_coordinates_come_out_where_the_behaviours_expect_them()
     {
         using var h = LoadHouse();
-        // The pursuer stays west of world x -64.3 once the vase has come, as the entrance hall's file says in its x 11.7.
-        Assert.Equal(-64.3f, h.Get<StopCreepy>("LureZone").lureLimit, 3);
+        // Once the vase has come the pursuer stays west of the vase hole, at world x -82, as the entrance
+        // hall's file says in its x -6: never right of x -64.3.
+        Assert.Equal(-82f, h.Get<StopCreepy>("LureZone").lureLimit, 3);
         // The wing switch turns at the west edge of the right wing's rooms, x 36 (the chapel's cell).
         Assert.Equal(36f, h.Get<Performances>("Main Camera").splitX);
         var barrels = h.Get<GeneralEnemy>("BarrelSpwaner");

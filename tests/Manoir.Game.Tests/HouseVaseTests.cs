@@ -34,7 +34,27 @@ public sealed class HouseVaseTests
         Assert.True(vase.Transform.Position.Y < -8f, "the vase fell into the entrance hall");
         Assert.True(key.canTake);
         Assert.True(h.Get<SpriteRenderer>("EntreeKey").Enabled);
-        Assert.True(closest < 1f, $"the pursuer walks to the vase (he came within {closest} of it)");
+        Assert.True(closest < 2f, $"the pursuer walks to the vase (he came within {closest} of it)");
+        var lure = h.Get<StopCreepy>("LureZone");
+        Assert.Equal(lure.lureLimit, creepy.Transform.Position.X, 0.1f);   // and stands at the lure's limit, west of the hole
         Assert.True(creepy.Transform.Position.X <= -64.3f + 1e-3f);
+    }
+
+    [Fact]
+    public void A_hero_who_drops_straight_down_the_hole_after_the_vase_lands_clear_of_the_pursuer()
+    {
+        using var h = Games.House(new RecordingAudio());
+        HouseWestWingTests.EnterBy(h, "Reception/DoorDown");
+        // The route's visit pushes the vase in and follows it into the hole, then lets go of the keys.
+        h.UseScript(InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "route", "02-Reception.txt")));
+        var mort = h.Get<Manoir.Game.Flow.Mort>("Hbody");
+        var hero = h.Object("hero");
+        var hall = h.Object("Entree").GetComponent<Manoir.Game.House.Room>()!;
+        var lives = mort.Lives;
+        h.StepUntil(() => hall.Holds(hero.XY()) && hero.Transform.Position.Y < hall.Floor + 0.1f || mort.Lives < lives, 900);
+        h.Step(60);                                            // a second on the hall's floor under the hole
+        Assert.Equal(lives, mort.Lives);
+        Assert.True(hall.Holds(hero.XY()) && hero.Transform.Position.Y < hall.Floor + 0.1f, $"the hero stands on the hall's floor, not at {hero.Transform.Position}");
+        Assert.True(MathF.Abs(hero.Transform.Position.X - (hall.Transform.Position.X - 4f)) < 1.5f, $"under the hole, not at {hero.Transform.Position}");
     }
 }

@@ -82,6 +82,8 @@ public sealed class ArchiveTests : IDisposable
         Assert.Contains("<key>CFBundleExecutable</key><string>Manoir</string>", text);
         Assert.Contains($"<key>CFBundleIconFile</key><string>{InfoPlist.IconFile}</string>", text);
         Assert.Contains("<key>LSMinimumSystemVersion</key><string>15.0</string>", text);
+        // The game draws at a Retina display's pixel size: the system must not scale a half-size picture up.
+        Assert.Contains("<key>NSHighResolutionCapable</key><true/>", text);
         foreach (var doc in new[] { "README.md", "LICENSE", "THIRD-PARTY-NOTICES.md", "dotnet/LICENSE.TXT", "dotnet/THIRD-PARTY-NOTICES.TXT" })
             Assert.Contains(doc, names);
     }

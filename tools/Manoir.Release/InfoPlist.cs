@@ -28,7 +28,7 @@ internal static class InfoPlist
               <key>CFBundleInfoDictionaryVersion</key><string>6.0</string>
               <key>LSMinimumSystemVersion</key><string>{m}</string>
               <key>LSApplicationCategoryType</key><string>public.app-category.games</string>
-              <key>NSHighResolutionCapable</key><false/>
+              <key>NSHighResolutionCapable</key><true/>
             </dict>
             </plist>
 

@@ -35,7 +35,7 @@ public sealed class HouseWindowBench : IBenchGroup
         var picture = Raylib.LoadRenderTexture(1280, 720);
         var log = new DevLog();
         var content = Manoir.Platform.Content.ContentRoot.Find() ?? throw new InvalidOperationException("content/ not found");
-        var game = new Platform.Game(new GameOptions
+        var game = new GameRuntime(new GameOptions
         {
             ContentRoot = content,
             DeterministicLoading = true,
@@ -109,7 +109,7 @@ public sealed class HouseWindowBench : IBenchGroup
     }
 
     /// <summary>One frame into the window; the CPU time up to the present, in milliseconds.</summary>
-    private static double Frame(Platform.Game game)
+    private static double Frame(GameRuntime game)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);

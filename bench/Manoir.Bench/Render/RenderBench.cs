@@ -35,7 +35,7 @@ public sealed class RenderBench : IBenchGroup
         Raylib.SetTargetFPS(0);
         var picture = Raylib.LoadRenderTexture(1280, 720);
         var log = new DevLog();
-        var game = new Platform.Game(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
+        var game = new GameRuntime(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
         var backend = new RaylibDrawBackend(picture, game.Assets, log);
         var renderer = new SceneRenderer(game, backend);
         game.Renderer = renderer;
@@ -124,7 +124,7 @@ public sealed class RenderBench : IBenchGroup
     }
 
     /// <summary>The scene: a camera, 2,000 hero sprites spread over the view, a canvas with texts, images, a slider and a button.</summary>
-    internal static (Rectangle Source, Rectangle Dest)[] Build(Platform.Game game)
+    internal static (Rectangle Source, Rectangle Dest)[] Build(GameRuntime game)
     {
         var scene = game.Scenes.CreateEmpty("render bench");
         var cam = scene.CreateObject("Main Camera");
@@ -172,14 +172,14 @@ public sealed class RenderBench : IBenchGroup
         return quads;
     }
 
-    private static void OurFrame(Platform.Game game, RenderTexture2D picture)
+    private static void OurFrame(GameRuntime game, RenderTexture2D picture)
     {
         game.Frame(1f / 60f);
         Present(picture);
     }
 
     /// <summary>The raw loop for the scene <see cref="Build"/> made: its sprites' orders and the hero's clip frames.</summary>
-    internal static RawLoop RawLoopFor(Platform.Game game, Texture2D hero, (Rectangle Source, Rectangle Dest)[] quads, int gameQuads)
+    internal static RawLoop RawLoopFor(GameRuntime game, Texture2D hero, (Rectangle Source, Rectangle Dest)[] quads, int gameQuads)
     {
         var orders = Enumerable.Range(0, quads.Length).Select(i => i % 7).ToArray();
         var frames = new[] { "idle_0", "idle_1", "run_0", "run_1", "run_2", "run_3" }

@@ -32,7 +32,7 @@ public sealed class RenderPartsBench : IBenchGroup
         Raylib.SetTargetFPS(0);
         var picture = Raylib.LoadRenderTexture(1280, 720);
         var log = new DevLog();
-        var game = new Platform.Game(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
+        var game = new GameRuntime(new GameOptions { Log = log, App = new HeadlessAppServices(log, "bench"), Seed = 7 });
         var backend = new RaylibDrawBackend(picture, game.Assets, log);
         var quads = RenderBench.Build(game);
         var hero = Raylib.LoadTexture(game.Assets.Get<Sprite>("sprites/hero.png#idle_0").Texture.FullPath!);

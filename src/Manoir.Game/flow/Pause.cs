@@ -15,6 +15,9 @@ public sealed class Pause : Behaviour
 {
     public const string QuitQuestion = "Quit the game?\nYour progress is kept at the last door.";
 
+    /// <summary>The question in a run that keeps no saved game (a scene or a door started on, a script, the tests).</summary>
+    public const string QuitQuestionUnsaved = "Quit the game?\nThis run saves nothing.";
+
     public SceneObject? PauseMenu;
     public string MsgPause = "Pause";
     public string MsgCtn = "Continue";
@@ -47,8 +50,8 @@ public sealed class Pause : Behaviour
         holds.Release(this, TimeHolds.PauseMenu);
     }
 
-    /// <summary>Asks, then ends the run (the progress was saved at the last door).</summary>
-    public void Quit() => ConfirmPanel.AskOrDo(this, QuitQuestion, () =>
+    /// <summary>Asks, then ends the run (the progress was saved at the last door, in a run that saves).</summary>
+    public void Quit() => ConfirmPanel.AskOrDo(this, Game.Shared<Session>().SavePath != null ? QuitQuestion : QuitQuestionUnsaved, () =>
     {
         ProgressKeeper.In(this)?.Save();
         App.Quit();

@@ -76,6 +76,8 @@ public sealed class LoadingScreenControl : Behaviour
                     title.SceneObject.SetActive(true);
                     while (!title.Chosen) yield return Wait.NextFrame;
                 }
+                // The fading screen takes the pointer from now on, so that nothing under it is clicked as the house comes in.
+                if (fade != null) fade.raycastTarget = true;
                 for (var t = 0f; fade != null && t < fadeSeconds; t += Time.UnscaledDeltaTime)
                 {
                     fade.color = fade.color.WithAlpha(t / fadeSeconds);

@@ -11,12 +11,18 @@ namespace Manoir.Game.Shell;
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
-    public const string NewGameQuestion = "Start a new game?\nThe saved game ({0}) is lost.";
+    /// <summary>Over a saved game, named by its gems and time (on a line of its own: a long game fills one).</summary>
+    public const string NewGameQuestion = "Start a new game?\nThe saved game ({0})\nis lost.";
     public const string QuitQuestion = "Quit the game?";
 
     public SceneObject? continueButton;
     public UiText? continueLabel;
     public SettingsMenu? settings;
+
+    /// <summary>What would peek out round the settings panel (the logo over it, the controls band beside it): hidden while it is open.</summary>
+    public SceneObject[] underSettings = Array.Empty<SceneObject>();
+
+    private readonly List<SceneObject> _hiddenUnderSettings = new();
 
     private SavedGame? _saved;
 
@@ -69,7 +75,23 @@ public sealed class TitleMenu : Behaviour
         ConfirmPanel.AskOrDo(this, string.Format(System.Globalization.CultureInfo.InvariantCulture, NewGameQuestion, _saved.Summary), Begin);
     }
 
-    public void OpenSettings() => settings?.Open();
+    public void OpenSettings()
+    {
+        if (settings == null) return;
+        settings.Open();
+        foreach (var o in underSettings.Where(o => o.ActiveSelf))
+        {
+            o.SetActive(false);
+            _hiddenUnderSettings.Add(o);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_hiddenUnderSettings.Count == 0 || settings?.SceneObject.ActiveSelf == true) return;
+        foreach (var o in _hiddenUnderSettings) o.SetActive(true);
+        _hiddenUnderSettings.Clear();
+    }
 
     public void Quit() => ConfirmPanel.AskOrDo(this, QuitQuestion, App.Quit);
 

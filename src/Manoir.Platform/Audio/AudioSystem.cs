@@ -16,7 +16,7 @@ public sealed class AudioSystem
     /// <summary>Point sounds this far from the listener or farther are silent.</summary>
     public const float SilentDistance = 32f;
 
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private readonly IAudioDevice? _device;
     private readonly Dictionary<SoundClip, int> _deviceClips = new();
     private Voice[] _voices = new Voice[32];
@@ -24,7 +24,7 @@ public sealed class AudioSystem
     private bool _muted;
     private float _lastScale = 1f;
 
-    internal AudioSystem(Game game, IAudioDevice? device)
+    internal AudioSystem(GameRuntime game, IAudioDevice? device)
     {
         _game = game;
         _device = device is { IsReady: true } ? device : null;

@@ -11,7 +11,7 @@ namespace Manoir.Platform.Content;
 public static class ObjectCopier
 {
     /// <summary>Copies within a running game.</summary>
-    public static SceneObject Copy(Game game, SceneObject original) =>
+    public static SceneObject Copy(GameRuntime game, SceneObject original) =>
         Copy(game.Registry, original, game.NextCreationIndex);
 
     /// <summary>Copies with a registry and a source of creation indices.</summary>

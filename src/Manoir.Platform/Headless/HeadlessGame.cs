@@ -14,7 +14,7 @@ public sealed class HeadlessGame : IDisposable
 
     private ScriptedInputDevice? _script;
 
-    public HeadlessGame(GameOptions options) => Game = new Game(options);
+    public HeadlessGame(GameOptions options) => Game = new GameRuntime(options);
 
     /// <summary>A headless game with the given component types, preferences in memory unless a path is given.</summary>
     public static HeadlessGame Create(Action<ComponentRegistry>? register = null, string? contentRoot = null,
@@ -32,7 +32,7 @@ public sealed class HeadlessGame : IDisposable
         });
     }
 
-    public Game Game { get; }
+    public GameRuntime Game { get; }
 
     /// <summary>The active scene.</summary>
     public Scene Scene => Game.Scene ?? throw new InvalidOperationException("No scene is loaded.");

@@ -11,11 +11,11 @@ namespace Manoir.Platform.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private readonly DrawPass _pass;
     private readonly List<Renderer> _all = new();
 
-    public SceneRenderer(Game game, IDrawBackend backend)
+    public SceneRenderer(GameRuntime game, IDrawBackend backend)
     {
         _game = game;
         Backend = backend;

@@ -28,7 +28,7 @@ public abstract class Component
     public Scene? Scene => SceneObjectOrNull?.Scene;
 
     /// <summary>The game the object's scene belongs to.</summary>
-    public Game Game => Scene?.Game ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObjectOrNull?.Name}' is not in a scene.");
+    public GameRuntime Game => Scene?.Game ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObjectOrNull?.Name}' is not in a scene.");
 
     /// <summary>True once the component or its object was removed.</summary>
     public bool IsRemoved { get; internal set; }

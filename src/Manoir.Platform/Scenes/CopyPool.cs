@@ -14,7 +14,7 @@ internal sealed class CopyPool
     private readonly CopyMap _map = new();
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _spares = new();
 
-    public CopyPool(Game game)
+    public CopyPool(GameRuntime game)
     {
         _registry = game.Registry;
         _nextIndex = game.NextCreationIndex;

@@ -17,7 +17,7 @@ public sealed partial class Scene
     private readonly List<SceneObject> _removedPooled = new();
     private readonly CopyPool _pool;
 
-    internal Scene(Game game, string name, int buildIndex, string? sourcePath)
+    internal Scene(GameRuntime game, string name, int buildIndex, string? sourcePath)
     {
         Game = game;
         Name = name;
@@ -29,7 +29,7 @@ public sealed partial class Scene
     }
 
     /// <summary>The game the scene belongs to.</summary>
-    public Game Game { get; }
+    public GameRuntime Game { get; }
 
     /// <summary>The scene's name (the file name without extension, or as given).</summary>
     public string Name { get; }

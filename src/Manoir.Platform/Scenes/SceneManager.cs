@@ -12,11 +12,11 @@ public sealed class SceneManager
     /// <summary>How many objects a background load puts into its scene per frame once read.</summary>
     public const int ObjectsPerFrame = 400;
 
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private Scene? _pendingSwitch;
     private SceneLoad? _background;
 
-    internal SceneManager(Game game) => _game = game;
+    internal SceneManager(GameRuntime game) => _game = game;
 
     /// <summary>The scene that runs now.</summary>
     public Scene? Active { get; private set; }

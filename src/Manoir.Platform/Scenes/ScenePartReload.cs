@@ -12,7 +12,7 @@ namespace Manoir.Platform.Scenes;
 public static class ScenePartReload
 {
     /// <summary>The objects put in place, or the problem (the scene is then left as it was).</summary>
-    public static (IReadOnlyList<SceneObject> Objects, string? Error) Reload(Game game, string path)
+    public static (IReadOnlyList<SceneObject> Objects, string? Error) Reload(GameRuntime game, string path)
     {
         if (game.Scenes.Active is not { } scene) return (Array.Empty<SceneObject>(), "no scene is running");
         List<SceneObject> fresh;

@@ -13,7 +13,7 @@ internal sealed class PointerRouter
 {
     private const int MouseId = -1;
 
-    private readonly Game _game;
+    private readonly GameRuntime _game;
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly List<int> _ended = new();
     private readonly ColliderClicks _clicks = new();
@@ -23,7 +23,7 @@ internal sealed class PointerRouter
     private bool _mouseSeen;
     private bool _pressHeldTouches;
 
-    public PointerRouter(Game game)
+    public PointerRouter(GameRuntime game)
     {
         _game = game;
         _down = b => b.InvokePointerDown(_event);

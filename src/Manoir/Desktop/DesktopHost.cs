@@ -12,7 +12,8 @@ namespace Manoir.Desktop;
 /// <summary>
 /// Runs the game in a window: the game lays out a fixed 1280x720 picture, fitted to the window
 /// with bars; each camera's view is drawn at the art's resolution and scaled up whole
-/// (<see cref="WorldPresenter"/>), the UI straight at the window's resolution; F11 and Alt+Enter
+/// (<see cref="WorldPresenter"/>), the UI straight at the window's resolution, in the window's
+/// pixels (<see cref="DesktopWindow"/>: two a point on a Retina display); F11 and Alt+Enter
 /// toggle fullscreen; closing the window ends the run
 /// cleanly at any frame. The loop holds the frame-rate target without vertical sync and feeds
 /// the game the real frame time, clamped to a quarter of a second.
@@ -50,11 +51,9 @@ public static class DesktopHost
         // runs no hook, and the main thread leaves the game alone until the worker is done.
         var building = Task.Run(() => BuildGame(options, log, app, audio));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.MapPath != null || options.RoomsDir != null) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir");
-        if (!Raylib.IsWindowReady())
+        var window = new DesktopWindow(options.PixelsPerPoint);
+        var hidden = options.MapPath != null || options.RoomsDir != null;
+        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden))
         {
             building.Result.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
@@ -71,7 +70,7 @@ public static class DesktopHost
                 if (error != null) Console.Error.WriteLine($"error: {error}");
                 return 1;
             }
-            return RunWindow(options, script, log, app, audio, built, signals);
+            return RunWindow(options, script, log, window, app, audio, built, signals);
         }
         finally
         {
@@ -80,14 +79,14 @@ public static class DesktopHost
     }
 
     /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
-    private static (Platform.Game? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
+    private static (GameRuntime? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
     {
         try
         {
             // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
             var inStep = options.InputPath != null || options.RecordPath != null;
             var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
-            var game = new Platform.Game(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
+            var game = new GameRuntime(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
             GameSetup.BeginSession(game, options);
             if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
             game.Dispose();
@@ -100,10 +99,11 @@ public static class DesktopHost
     }
 
     private static int RunWindow(RunOptions options, InputScript? script, DevLog log,
-        DesktopAppServices app, RaylibAudioDevice audio, Platform.Game game, CloseSignals signals)
+        DesktopWindow window, DesktopAppServices app, RaylibAudioDevice audio, GameRuntime game, CloseSignals signals)
     {
-        var fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
-        IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(p));
+        var pictureSize = new Vector2(PictureWidth, PictureHeight);
+        var fit = Letterbox.Fit(pictureSize, window.Measure().Pixels);
+        IInputDevice device = DesktopDevices.Input(p => fit.WindowToPicture(window.PointerToPixel(p)));
         ScriptedInputDevice? scripted = null;
         if (script != null)
         {
@@ -120,12 +120,12 @@ public static class DesktopHost
             var renderer = new SceneRenderer(game, backend);
             game.Renderer = renderer;
             if (options.MapPath != null) return HouseMap.Export(game, renderer, options, log);
-            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log, backend, presenter);
+            if (options.RoomsDir != null) return RoomPictures.Export(game, options, log, backend, presenter, window);
             backend.Presenter = presenter;
             if (options.AtDoor != null && !StartScene.PlaceAtDoor(game, options.AtDoor)) return 1;
             if (scripted != null) StartScene.LinkScript(scripted, game);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            WindowMemory.Restore(game, options);
+            WindowMemory.Restore(game, options, window);
             DisplayLoss.Watch(() => WindowMemory.RememberLastSeen(game));
 
             var marks = StartMarks.FromEnvironment();
@@ -151,43 +151,43 @@ public static class DesktopHost
                     targetFps = fps;
                     Raylib.SetTargetFPS(fps);
                 }
-                fit = Letterbox.Fit(new Vector2(PictureWidth, PictureHeight), WindowSize());
+                // The window's size in pixels, read once a frame: the picture's fit, the views' scale and the pointer follow it.
+                presenter.Show(pictureSize, window.Measure());
+                fit = presenter.Fit;
 
                 // A scripted or recorded play runs frame for frame, as headless does: its frames last 1/60 s.
                 var seconds = frame == 0 || scripted != null || recorder != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                presenter.Fit = fit;
-                presenter.Window = WindowSize();
                 game.Frame(seconds);
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
                 {
                     Console.Error.WriteLine($"error: {traceProblem}");
                     Raylib.EndDrawing();
-                    WindowMemory.Remember(game);
+                    WindowMemory.Remember(game, window);
                     return 1;
                 }
 
                 watcher?.AfterFrame();
-                if (watcher?.Error is { } problem) WatchError.Draw(problem, WindowSize());
+                if (watcher?.Error is { } problem) WatchError.Draw(problem, window.Current);
                 foreach (var (shotFrame, path) in shots)
                 {
-                    if (shotFrame == frame) SaveScreenshot(path, log);
+                    if (shotFrame == frame) SaveScreenshot(window, path, log);
                 }
                 Raylib.EndDrawing();
-                WindowMemory.Track();
+                WindowMemory.Track(window);
                 marks?.AfterFrame(game);
                 release.AfterFrame(backend.TextureCount);
             }
-            WindowMemory.Remember(game);
+            WindowMemory.Remember(game, window);
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
 
     /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
-    private static void ToggleFullscreen(Platform.Game game)
+    private static void ToggleFullscreen(GameRuntime game)
     {
         var settings = game.Settings.Copy();
         settings.Fullscreen = !game.App.Fullscreen;
@@ -217,13 +217,10 @@ public static class DesktopHost
         Raylib.UnloadImage(image);
     }
 
-    private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-
     /// <summary>Saves what the window shows now (bars included).</summary>
-    private static void SaveScreenshot(string path, DevLog log)
+    private static void SaveScreenshot(DesktopWindow window, string path, DevLog log)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = window.ReadPixels();
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

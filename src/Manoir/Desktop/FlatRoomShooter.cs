@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -13,7 +14,7 @@ internal sealed class FlatRoomShooter : IRoomShooter
     private readonly RaylibDrawBackend _backend;
     private readonly SceneRenderer _painter;
 
-    public FlatRoomShooter(Platform.Game game, Platform.Scenes.Scene scene, DevLog log)
+    public FlatRoomShooter(GameRuntime game, Platform.Scenes.Scene scene, DevLog log)
     {
         _scene = scene;
         // The rooms do not overlap.

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
 using Raylib_cs;
@@ -11,7 +12,7 @@ internal static class HouseMap
     /// <summary>The largest side of the picture; a larger house is drawn smaller.</summary>
     public const int MaxSide = 8192;
 
-    public static int Export(Platform.Game game, SceneRenderer renderer, RunOptions options, DevLog log)
+    public static int Export(GameRuntime game, SceneRenderer renderer, RunOptions options, DevLog log)
     {
         if (!StartScene.Load(game, options.Scene ?? "house")) return 1;
         game.Renderer = null;

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -6,7 +7,7 @@ using Raylib_cs;
 namespace Manoir.Desktop;
 
 /// <summary>Each room as play shows it: the hero comes in by its first door, the game runs a moment, the window draws the cameras' view.</summary>
-internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scene scene, RaylibDrawBackend window, WorldPresenter presenter, DevLog log) : IRoomShooter
+internal sealed class PlayedRoomShooter(GameRuntime game, Platform.Scenes.Scene scene, RaylibDrawBackend window, WorldPresenter presenter, DesktopWindow desktop, DevLog log) : IRoomShooter
 {
     private const int ViewPasses = 8;
 
@@ -20,9 +21,7 @@ internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scen
         doors[0].BringHeroIn();
         for (var f = 0; f < RoomPictures.SettleFrames; f++) game.Frame(1f / 60f);
 
-        var size = new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        presenter.Window = size;
-        presenter.Fit = Letterbox.Fit(new System.Numerics.Vector2(window.Width, window.Height), size);
+        presenter.Show(new System.Numerics.Vector2(window.Width, window.Height), desktop.Measure());
         window.Presenter = presenter;
         Raylib.BeginDrawing();
         try
@@ -36,8 +35,7 @@ internal sealed class PlayedRoomShooter(Platform.Game game, Platform.Scenes.Scen
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 _painter.RenderViews(scene);
             }
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
+            var image = desktop.ReadPixels();
             var d = presenter.Fit.Destination;
             Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(d.X), MathF.Round(d.Y), MathF.Round(d.Width), MathF.Round(d.Height)));
             return image;

@@ -103,7 +103,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _batch.Reset();
         if (Presenter != null)
         {
-            if (_clipped) Raylib.EndScissorMode();
+            if (_clipped) Presenter.Clip(null);
             Presenter.Restore();
         }
         else Raylib.EndTextureMode();
@@ -163,8 +163,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (_inWorld) return;
         Flush();
         _clipped = area != null;
-        var window = area is { } a && Presenter != null ? Presenter.ToWindow(a) : area;
-        if (window is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        if (Presenter != null) Presenter.Clip(area);
+        else if (area is { } r) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         else Raylib.EndScissorMode();
     }
 

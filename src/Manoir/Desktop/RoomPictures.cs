@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Game.House;
 using Manoir.Platform.Logging;
 using Manoir.Platform.Rendering;
@@ -24,7 +25,7 @@ internal static class RoomPictures
     /// <summary>Frames a room is played before its picture: the light has settled, the ropes hang still.</summary>
     internal const int SettleFrames = 70;
 
-    public static int Export(Platform.Game game, RunOptions options, DevLog log, RaylibDrawBackend window, WorldPresenter presenter)
+    public static int Export(GameRuntime game, RunOptions options, DevLog log, RaylibDrawBackend window, WorldPresenter presenter, DesktopWindow desktop)
     {
         if (!StartScene.Load(game, "house")) return 1;
         game.Renderer = null;
@@ -50,7 +51,7 @@ internal static class RoomPictures
         var sheetRows = (rooms.Count + SheetColumns - 1) / SheetColumns;
         var cellH = CellHeight + LabelHeight;
         var sheet = Raylib.GenImageColor(CellWidth * SheetColumns, Math.Max(1, cellH * sheetRows), new Raylib_cs.Color(16, 14, 20, 255));
-        using var shooter = options.FlatRooms ? (IRoomShooter)new FlatRoomShooter(game, scene, log) : new PlayedRoomShooter(game, scene, window, presenter, log);
+        using var shooter = options.FlatRooms ? (IRoomShooter)new FlatRoomShooter(game, scene, log) : new PlayedRoomShooter(game, scene, window, presenter, desktop, log);
         try
         {
             for (var i = 0; i < rooms.Count; i++)

@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Desktop;
@@ -23,7 +24,7 @@ internal sealed class StartMarks
         string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)) ? null : new StartMarks();
 
     /// <summary>Called after each presented frame.</summary>
-    public void AfterFrame(Platform.Game game)
+    public void AfterFrame(GameRuntime game)
     {
         if (_first)
         {

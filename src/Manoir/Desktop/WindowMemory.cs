@@ -1,54 +1,36 @@
+using Manoir.Platform;
 using Manoir.Platform.Storage;
 using Raylib_cs;
 
 namespace Manoir.Desktop;
 
 /// <summary>
-/// Keeps the window's size, position and fullscreen state between runs, in the player's settings:
+/// Keeps the window's size, position (in points, the desktop's unit) and fullscreen state between runs, in the player's settings:
 /// put back at start unless the command line says otherwise (--window, --fullscreen, for that run
 /// only), written when the window closes. A remembered place is moved and shrunk onto a display
 /// that exists (the file may come from another machine, or a display may have gone).
 /// </summary>
 internal static class WindowMemory
 {
-    public static void Restore(Platform.Game game, RunOptions options)
+    public static void Restore(GameRuntime game, RunOptions options, DesktopWindow window)
     {
         var settings = game.Settings;
         if (options.WindowWidth != null) return;
-        if (settings.Window is { } saved && !options.Fullscreen)
-        {
-            var w = saved.OntoDisplays(Displays());
-            Raylib.SetWindowSize(w.Width, w.Height);
-            Raylib.SetWindowPosition(w.X, w.Y);
-        }
+        if (settings.Window is { } saved && !options.Fullscreen) window.Place(saved.OntoDisplays(window.Displays()));
         if (settings.Fullscreen && !options.Fullscreen) game.App.Fullscreen = true;
-    }
-
-    /// <summary>The displays' areas on the desktop.</summary>
-    private static List<WindowPlacement> Displays()
-    {
-        var displays = new List<WindowPlacement>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            var (width, height) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-            if (width > 0 && height > 0) displays.Add(new WindowPlacement((int)at.X, (int)at.Y, width, height));
-        }
-        return displays;
     }
 
     private static WindowPlacement? _lastSeen;
     private static bool? _lastFullscreen;
 
     /// <summary>Once a frame: notes where the window is, so that it can be saved when the window can no longer be asked (the display went away).</summary>
-    public static void Track()
+    public static void Track(DesktopWindow window)
     {
         _lastFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (_lastFullscreen == true) return;
-        var at = Raylib.GetWindowPosition();
-        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var placement = window.Placement();
         // A minimised or half-gone window can report any size: only one the game would open is kept.
-        if (WindowPlacement.IsUsableSize(width, height)) _lastSeen = new WindowPlacement((int)at.X, (int)at.Y, width, height);
+        if (WindowPlacement.IsUsableSize(placement.Width, placement.Height)) _lastSeen = placement;
     }
 
     /// <summary>
@@ -56,14 +38,14 @@ internal static class WindowMemory
     /// settings panel, F11, Alt+Enter keep it as they change it): a run started with --fullscreen
     /// leaves it as it was.
     /// </summary>
-    public static void Remember(Platform.Game game)
+    public static void Remember(GameRuntime game, DesktopWindow window)
     {
-        Track();
+        Track(window);
         RememberLastSeen(game);
     }
 
     /// <summary>The state last seen by <see cref="Track"/>, saved without asking the window.</summary>
-    public static void RememberLastSeen(Platform.Game game)
+    public static void RememberLastSeen(GameRuntime game)
     {
         var settings = game.Settings.Copy();
         if (_lastFullscreen != true && _lastSeen is { } placement) settings.Window = placement;

@@ -10,6 +10,7 @@ namespace Manoir.Desktop;
 /// screen pixels, with at most one pixel of smoothing at its edges where the window is not a whole
 /// multiple (a sharp bilinear filter). A view zoomed out past the window's resolution is drawn at
 /// the window's. The game keeps its 1280 x 720 coordinates throughout: only the projection changes.
+/// Everything in the window is counted in the back buffer's pixels, never in points.
 /// </summary>
 public sealed class WorldPresenter : IDisposable
 {
@@ -52,11 +53,18 @@ public sealed class WorldPresenter : IDisposable
         _sharp = _shader.Id != Rlgl.GetShaderIdDefault();
     }
 
-    /// <summary>How the game's 1280 x 720 picture sits in the window this frame.</summary>
+    /// <summary>How the game's 1280 x 720 picture sits in the window this frame, in the window's pixels.</summary>
     public Letterbox Fit { get; set; }
 
-    /// <summary>The window's size in pixels.</summary>
+    /// <summary>The window's back buffer in pixels (not points: on a high-density display a point is two pixels or more).</summary>
     public Vector2 Window { get; set; }
+
+    /// <summary>Fits the picture of <paramref name="picture"/> pixels into the window as <paramref name="scale"/> measures it.</summary>
+    public void Show(Vector2 picture, WindowScale scale)
+    {
+        Window = scale.Pixels;
+        Fit = Letterbox.Fit(picture, scale.Pixels);
+    }
 
     /// <summary>Size of the last view's texture in pixels (for tests and the bench).</summary>
     public (int Width, int Height) ViewPixels => (_width, _height);
@@ -75,6 +83,9 @@ public sealed class WorldPresenter : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
+        // The window's own pixels before the view goes into it: raylib gives the window back counted
+        // in points where the back buffer is at a high-density display's pixel size.
+        Restore();
         var dest = new Rectangle(Fit.Offset.X + _area.X * Fit.Scale, Fit.Offset.Y + _area.Y * Fit.Scale, _area.Width * Fit.Scale, _area.Height * Fit.Scale);
         var size = new Vector2(_width, _height);
         var scale = new Vector2(dest.Width / _width, dest.Height / _height);
@@ -93,6 +104,7 @@ public sealed class WorldPresenter : IDisposable
     public void UseWindow()
     {
         Rlgl.DrawRenderBatchActive();
+        WholeWindow();
         var s = Fit.Scale;
         Project(-Fit.Offset.X / s, (Window.X - Fit.Offset.X) / s, (Window.Y - Fit.Offset.Y) / s, -Fit.Offset.Y / s);
     }
@@ -101,11 +113,33 @@ public sealed class WorldPresenter : IDisposable
     public void Restore()
     {
         Rlgl.DrawRenderBatchActive();
+        WholeWindow();
         Project(0, Window.X, Window.Y, 0);
     }
 
     /// <summary>A picture-pixel rectangle in window pixels (for scissors).</summary>
     public Rect ToWindow(Rect r) => new(Fit.Offset.X + r.X * Fit.Scale, Fit.Offset.Y + r.Y * Fit.Scale, r.Width * Fit.Scale, r.Height * Fit.Scale);
+
+    /// <summary>
+    /// Clips what is drawn into the window to a picture-pixel rectangle, or stops clipping. The
+    /// scissor is set in the back buffer's pixels here: raylib's own scissor takes points on macOS.
+    /// </summary>
+    public void Clip(Rect? picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (picture is not { } area)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var r = ToWindow(area);
+        var (x, y, w, h) = ((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, (int)Window.Y - (y + h), w, h);
+    }
+
+    /// <summary>The whole back buffer as the viewport, in pixels, whatever size raylib last gave it (it counts in points on macOS).</summary>
+    private void WholeWindow() => Rlgl.Viewport(0, 0, (int)Window.X, (int)Window.Y);
 
     private static void Project(float left, float right, float bottom, float top)
     {

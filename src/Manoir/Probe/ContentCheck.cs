@@ -10,10 +10,10 @@ public static class ContentCheck
     public static int Run(RunOptions options)
     {
         using var log = new DevLog();
-        Platform.Game game;
+        GameRuntime game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options with { PrefsPath = null }, log, playerFiles: false));
+            game = new GameRuntime(GameSetup.Options(options with { PrefsPath = null }, log, playerFiles: false));
         }
         catch (ContentException e)
         {
@@ -33,7 +33,7 @@ public static class ContentCheck
     }
 
     /// <summary>Every problem in the build's scenes, the demo scenes, the templates and the assets they name.</summary>
-    public static List<string> Check(Platform.Game game)
+    public static List<string> Check(GameRuntime game)
     {
         var problems = new List<string>();
         if (game.ContentProblem is { } missing)
@@ -128,14 +128,14 @@ public static class ContentCheck
     }
 
     /// <summary>What the content may ship with but a release must not: a stand-in store address.</summary>
-    public static IEnumerable<string> Warnings(Platform.Game game)
+    public static IEnumerable<string> Warnings(GameRuntime game)
     {
         if (Game.Shell.RateItStorePage.Load(game.Assets, out _) is { } url && Game.Shell.RateItStorePage.StandInWarning(url) is { } warning)
             yield return warning;
     }
 
     /// <summary>The files of a content folder matching <paramref name="pattern"/>, as paths under content/.</summary>
-    private static IEnumerable<string> ContentFiles(Platform.Game game, string folder, string pattern)
+    private static IEnumerable<string> ContentFiles(GameRuntime game, string folder, string pattern)
     {
         var full = Path.Combine(game.Assets.ContentRoot, folder);
         return Directory.Exists(full)
@@ -149,7 +149,7 @@ public static class ContentCheck
         || (warning.StartsWith("Physics: '", StringComparison.Ordinal) && warning.Contains("must be positive and finite; using 0.01", StringComparison.Ordinal));
 
     /// <summary>Every image and sound file the content asked for, decoded in full.</summary>
-    private static IEnumerable<string> DecodeProblems(Platform.Game game)
+    private static IEnumerable<string> DecodeProblems(GameRuntime game)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -164,7 +164,7 @@ public static class ContentCheck
     }
 
     /// <summary>The house's level design rules, checked on the house loaded with every room on.</summary>
-    private static IEnumerable<string> HouseProblems(Platform.Game game)
+    private static IEnumerable<string> HouseProblems(GameRuntime game)
     {
         if (game.Build.IndexOf("house") < 0) return [];
         if (!game.Scenes.Load("house")) return [];   // its load error is reported above

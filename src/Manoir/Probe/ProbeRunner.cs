@@ -30,10 +30,10 @@ public static class ProbeRunner
         using var recorder = options.RecordPath == null ? null : PlayRecording.Start(options, device ?? (IInputDevice)new NoInputDevice(), screen);
         if (options.RecordPath != null && recorder == null) return 1;
 
-        Platform.Game game;
+        GameRuntime game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options, log, app, (IInputDevice?)recorder ?? device, deterministic: true));
+            game = new GameRuntime(GameSetup.Options(options, log, app, (IInputDevice?)recorder ?? device, deterministic: true));
         }
         catch (ContentException e)
         {

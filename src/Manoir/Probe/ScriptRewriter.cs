@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using System.Numerics;
 using Manoir.Platform.App;
 using Manoir.Platform.Content;
@@ -53,10 +54,10 @@ public static class ScriptRewriter
         using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
         var app = new HeadlessAppServices(log, GameSetup.Version);
         var device = new ScriptedInputDevice(script, () => new Vector2(app.ScreenWidth, app.ScreenHeight));
-        Platform.Game game;
+        GameRuntime game;
         try
         {
-            game = new Platform.Game(GameSetup.Options(options, log, app, device, deterministic: true));
+            game = new GameRuntime(GameSetup.Options(options, log, app, device, deterministic: true));
         }
         catch (ContentException e)
         {

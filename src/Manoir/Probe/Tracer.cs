@@ -12,14 +12,14 @@ namespace Manoir.Probe;
 /// </summary>
 public sealed class Tracer
 {
-    private readonly Platform.Game _game;
+    private readonly GameRuntime _game;
     private readonly IReadOnlyList<string> _names;
     private readonly TextWriter _output;
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
     private readonly Dictionary<Type, PropertyInfo?> _textProperty = new();
     private readonly MemoryStream _buffer = new();
 
-    public Tracer(Platform.Game game, IReadOnlyList<string> names, TextWriter output)
+    public Tracer(GameRuntime game, IReadOnlyList<string> names, TextWriter output)
     {
         _game = game;
         _names = names;

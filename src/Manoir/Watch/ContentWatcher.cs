@@ -1,3 +1,4 @@
+using Manoir.Platform;
 using System.Text.RegularExpressions;
 using Manoir.Platform.Content;
 using Manoir.Platform.Scenes;
@@ -16,7 +17,7 @@ public sealed partial class ContentWatcher
     /// <summary>Frames between two looks at the files: four a second.</summary>
     public const int CheckEvery = 15;
 
-    private readonly Platform.Game _game;
+    private readonly GameRuntime _game;
     private readonly string _root;
     private readonly Action<Scene, IReadOnlyList<SceneObject>> _settle;
     private readonly Dictionary<string, DateTime> _seen = new(StringComparer.Ordinal);
@@ -25,7 +26,7 @@ public sealed partial class ContentWatcher
 
     /// <param name="game">The running game, whose content folder is watched.</param>
     /// <param name="settle">What the game does once a part is in place (the house keeps its hero out of the walls), a frame later.</param>
-    public ContentWatcher(Platform.Game game, Action<Scene, IReadOnlyList<SceneObject>> settle)
+    public ContentWatcher(GameRuntime game, Action<Scene, IReadOnlyList<SceneObject>> settle)
     {
         _game = game;
         _root = game.Content.Assets.ContentRoot;

@@ -91,6 +91,30 @@ public sealed class MenuPanelTests
         Assert.True(app.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(true, Manoir.Game.Flow.Pause.QuitQuestion)]
+    [InlineData(false, Manoir.Game.Flow.Pause.QuitQuestionUnsaved)]
+    public void The_quit_question_says_the_progress_is_kept_only_in_a_run_that_saves(bool saves, string question)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"manoir-quit-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var h = Games.Create(prefsPath: Path.Combine(dir, "prefs.json"));
+            if (saves) h.Game.Shared<Session>().SavePath = Path.Combine(dir, "save.json");
+            Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+            h.Step(60);
+            h.UseScript("0 press PadStart\n4 press PadUp\n8 press PadUp\n12 press PadUp\n16 press PadDown\n20 press PadDown\n24 press PadDown\n28 press PadA\n");
+            h.Step(32);
+            Assert.Equal(question, h.Get<ConfirmPanel>("Confirm").Asking);
+            Assert.Equal(question, h.Get<UiText>("Question").Text);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void While_a_question_is_asked_the_pointer_reaches_nothing_under_it()
     {

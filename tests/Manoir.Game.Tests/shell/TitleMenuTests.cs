@@ -63,6 +63,76 @@ public sealed class TitleMenuTests : IDisposable
         h.AssertNoErrors();
     }
 
+    [Fact]
+    public void Continue_describes_a_long_played_game_within_its_button()
+    {
+        var gems = Enumerable.Range(1, 29).Select(i => $"Room{i}/Gem").ToList();
+        SavedGameFile.Save(Played with { Gems = gems, Seconds = 100 * 3600 - 1 }, SavePath, new Platform.Logging.DevLog());
+        using var h = Title();
+        var label = h.Get<UiText>("ContinueGameLabel");
+        Assert.Equal("Continue  (29 gems, 99:59:59)", label.Text);
+        var font = h.Game.Assets.Get<Platform.Rendering.Font>(Platform.Rendering.Font.DefaultPath);
+        var width = Platform.Rendering.TextDrawer.Measure(null, font, label.Text, label.fontSize).X;
+        var room = h.Get<UiRect>("ContinueGame").LocalRect.Width - 24f;       // the button's rim and some air at each side
+        Assert.True(width <= room, $"the label is {width} wide, the button has {room} inside its rim");
+    }
+
+    [Fact]
+    public void A_click_on_the_titles_settings_opens_them_and_a_click_on_back_closes_them()
+    {
+        using var h = Title();
+        Click(h, "TitleSettings");
+        Assert.True(h.Object("Settings").ActiveInHierarchy, "a click on Settings opens the settings");
+        Click(h, "BackButton");
+        Assert.False(h.Object("Settings").ActiveInHierarchy, "a click on Back closes them");
+        Assert.Equal(0, h.Scene.BuildIndex);
+    }
+
+    private static void Click(HeadlessGame h, string button)
+    {
+        var r = h.Get<UiRect>(button).ScreenRect;
+        var x = (r.X + r.Width / 2f) / 1280f;
+        var y = 1f - (r.Y + r.Height / 2f) / 720f;
+        h.UseScript(FormattableString.Invariant($"0 pointer-move {x} {y}\n2 pointer-down {x} {y}\n4 pointer-up\n"));
+        h.Step(8);
+    }
+
+    [Fact]
+    public void The_settings_over_the_title_leave_nothing_of_it_peeking_out_and_give_it_back_when_closed()
+    {
+        using var h = Title();
+        var shown = Peeking(h, null);
+        Assert.Contains("Logo", shown);                        // the title as it stands, before the settings
+        h.UseScript("0 press PadDown\n4 press PadA\n");      // New game, then Settings
+        h.Step(8);
+        var panel = h.Get<UiRect>("Settings");
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.Empty(Peeking(h, panel));
+        h.UseScript("0 press PadB\n");
+        h.Step(4);
+        Assert.False(panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, Peeking(h, null));
+    }
+
+    /// <summary>
+    /// The title's pictures and texts that show outside the settings panel (all of them when it
+    /// is null), besides the panel's own and the version in the corner.
+    /// </summary>
+    private static List<string> Peeking(HeadlessGame h, UiRect? panel) => h.Scene.AllObjects()
+        .Where(o => o.ActiveInHierarchy && o.GetComponent<UiGraphic>() is { Enabled: true } g && g.color.A > 0f
+            && o.Name != "VersionText" && (panel == null || !IsUnder(o, panel.SceneObject)))
+        .Where(o => panel == null || !Inside(o.GetComponent<UiRect>()!.ScreenRect, panel.ScreenRect))
+        .Select(o => o.Name).Order().ToList();
+
+    private static bool IsUnder(Platform.Scenes.SceneObject o, Platform.Scenes.SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    private static bool Inside(Platform.Rendering.Rect r, Platform.Rendering.Rect box) =>
+        r.X >= box.X && r.Y >= box.Y && r.XMax <= box.XMax && r.YMax <= box.YMax;
+
     [Theory]
     [InlineData("Down", "Enter")]
     [InlineData("S", "Space")]
@@ -79,7 +149,7 @@ public sealed class TitleMenuTests : IDisposable
         h.Step(8);
         Assert.Equal("NewGame", h.Game.Shared<MenuStack>().Open[0].FocusName);
         var confirm = h.Get<ConfirmPanel>("Confirm");
-        Assert.Equal("Start a new game?\nThe saved game (2 gems, 12:34) is lost.", confirm.Asking);
+        Assert.Equal("Start a new game?\nThe saved game (2 gems, 12:34)\nis lost.", confirm.Asking);
         Assert.Equal("ConfirmNo", Top(h).FocusName);
         Assert.False(h.Get<UiButton>("NewGame").Focused, "only the panel on top shows its focus");
 

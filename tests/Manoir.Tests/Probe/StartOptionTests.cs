@@ -55,4 +55,23 @@ public sealed class StartOptionTests : IDisposable
         Assert.Contains(run.Errors, e => e.Contains(option) && e.Contains("window"));
         Assert.False(Path.Exists(target));
     }
+
+    [Theory]
+    [InlineData("0", null, "--pixels-per-point must be 1 to 4.")]
+    [InlineData("5", null, "--pixels-per-point must be 1 to 4.")]
+    [InlineData("2", "9000x5000", "--pixels-per-point 2: the window would be more than 16384 pixels a side.")]
+    [InlineData("3", null, null)]
+    public void A_played_display_scale_is_refused_outside_what_a_window_can_be(string pixelsPerPoint, string? window, string? error)
+    {
+        var args = new List<string> { "--headless", "--frames", "1", "--pixels-per-point", pixelsPerPoint, "--prefs", Path.Combine(_dir, "prefs.json") };
+        if (window != null) args.AddRange(new[] { "--window", window });
+        var run = ProgramRun.Start(args.ToArray());
+        if (error == null)
+        {
+            Assert.True(run.ExitCode == 0, string.Join('\n', run.Errors));
+            return;
+        }
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("error: " + error, run.Errors);
+    }
 }

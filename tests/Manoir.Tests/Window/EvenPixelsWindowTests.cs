@@ -6,7 +6,9 @@ namespace Manoir.Tests.Window;
 /// The house's art scaled to the window: every art pixel covers the same span of screen pixels
 /// (2.5 at 720 lines, 3.75 at 1080), with at most one pixel of smoothing at its edges. Read from a
 /// screenshot of the entrance hall's wallpaper: the edges between art pixels fall on a grid of that
-/// span, and none is wider than one blended pixel.
+/// span, and none is wider than one blended pixel. On a display of two pixels a point (played by
+/// <c>--pixels-per-point</c>) the span is counted in the window's pixels: 3.75 for a window of
+/// 960 x 540 points.
 /// </summary>
 [Collection(ScreenReadingCollection.Name)]
 public sealed class EvenPixelsWindowTests : IDisposable
@@ -15,14 +17,14 @@ public sealed class EvenPixelsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private PngImage Shoot(int width, int height)
+    private PngImage Shoot(int width, int height, int pixelsPerPoint)
     {
-        var path = Path.Combine(_dir, $"house-{width}x{height}.png");
-        var run = WindowRun.Start("--scene", "house", "--window", $"{width}x{height}", "--mute", "--frames", "40",
+        var path = Path.Combine(_dir, $"house-{width}x{height}@{pixelsPerPoint}.png");
+        var run = WindowRun.Start("--scene", "house", "--window", $"{width}x{height}", "--pixels-per-point", $"{pixelsPerPoint}", "--mute", "--frames", "40",
             "--screenshot", $"35:{path}", "--prefs", Path.Combine(_dir, "prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', run.Errors)}");
         var shot = PngImage.Load(path);
-        Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.Equal((width * pixelsPerPoint, height * pixelsPerPoint), (shot.Width, shot.Height));
         return shot;
     }
 
@@ -66,11 +68,14 @@ public sealed class EvenPixelsWindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void Every_art_pixel_covers_the_same_span_of_screen_pixels(int width, int height)
+    [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(960, 540, 2)]
+    [InlineData(800, 450, 2)]
+    public void Every_art_pixel_covers_the_same_span_of_screen_pixels(int pointsWide, int pointsHigh, int pixelsPerPoint)
     {
-        var shot = Shoot(width, height);
+        var shot = Shoot(pointsWide, pointsHigh, pixelsPerPoint);
+        var (width, height) = (shot.Width, shot.Height);
         var span = height / 288.0;       // the room is 18 units high, 16 art pixels a unit
         var edges = new List<double>();
         var widest = 0;

@@ -32,6 +32,44 @@ public sealed class RealInputWindowTests : IDisposable
         var (wx, wy) = ((int)(pause.X * 0.8f), (int)(96 + pause.Y * 0.8f));
 
         using var game = Start("--scene", "house", "--window", "1024x768", "--mute", "--frames", "3000", "--trace", "hero,PauseMenu", "--every", "5");
+        WalkAndClick(game, wx, wy);
+    }
+
+    /// <summary>
+    /// On a display of two pixels a point (played by --pixels-per-point: the pointer is reported in
+    /// points, the window draws in pixels) a click lands on the button drawn under it: a window of
+    /// 480 x 360 points is 960 x 720 pixels, which fit the picture at 0.75 with 90 px bars.
+    /// </summary>
+    [XdotoolFact]
+    public void At_two_pixels_a_point_a_click_presses_the_pause_button_drawn_under_it()
+    {
+        var pause = PauseButtonCentre();
+        var (wx, wy) = ((int)(pause.X * 0.75f), (int)(90 + pause.Y * 0.75f));
+
+        using var game = Start("--scene", "house", "--window", "480x360", "--pixels-per-point", "2", "--mute", "--frames", "3000", "--trace", "hero,PauseMenu", "--every", "5");
+        WalkAndClick(game, wx, wy);
+    }
+
+    /// <summary>
+    /// Through raylib's own high-density path (a desktop scaled to two, the high-DPI flag forced on)
+    /// raylib rescales the pointer to points itself: a window of 480 x 360 points is 960 x 720
+    /// pixels again, and a click there lands on the button drawn under it.
+    /// </summary>
+    [ScaledDesktopXdotoolFact]
+    public void Through_raylibs_high_density_path_a_click_presses_the_pause_button_drawn_under_it()
+    {
+        DesktopScale.Set(_display, 2);
+        var pause = PauseButtonCentre();
+        var (wx, wy) = ((int)(pause.X * 0.75f), (int)(90 + pause.Y * 0.75f));
+
+        using var game = Start(new Dictionary<string, string> { ["MANOIR_HIGH_DPI_FLAG"] = "1" },
+            "--scene", "house", "--window", "480x360", "--mute", "--frames", "3000", "--trace", "hero,PauseMenu", "--every", "5");
+        WalkAndClick(game, wx, wy);
+    }
+
+    /// <summary>The right arrow held for a second walks the hero; a click at (<paramref name="wx"/>, <paramref name="wy"/>), the window's pixels, opens the pause menu.</summary>
+    private void WalkAndClick(RunningGame game, int wx, int wy)
+    {
         game.WaitFor("hero", 60);
         Assert.False(game.Soon("PauseMenu").GetProperty("active").GetBoolean(), "the pause menu is open before any click");
         var before = game.Soon("hero");
@@ -92,13 +130,15 @@ public sealed class RealInputWindowTests : IDisposable
         return output;
     }
 
-    private RunningGame Start(params string[] args)
+    private RunningGame Start(params string[] args) => Start(null, args);
+
+    private RunningGame Start(Dictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Manoir.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = _data;
-        foreach (var (k, v) in _display.Environment()) info.Environment[k] = v;
+        foreach (var (k, v) in _display.Environment(environment)) info.Environment[k] = v;
         return new RunningGame(Process.Start(info)!);
     }
 

@@ -6,8 +6,9 @@ namespace Manoir.Desktop;
 
 /// <summary>
 /// Reads the keyboard, the mouse, touches and up to four gamepads from Raylib once a frame.
-/// Positions go through the window host's mapping from window pixels to game-screen pixels (top
-/// left origin, letterbox bars taken off). On desktop, touch screens report through the mouse, so
+/// Positions go through the window host's mapping from the pointer's place as raylib reports it
+/// (points) to game-screen pixels (top left origin, letterbox bars taken off): to the window's
+/// pixels first (<see cref="DesktopWindow.PointerToPixel"/>), then through the letterbox. On desktop, touch screens report through the mouse, so
 /// touches are read only where Raylib reports touch points. Gamepad buttons of every pad count; the
 /// stick is the first pad's left stick that leaves its dead zone, y up.
 /// </summary>

@@ -3,7 +3,7 @@ using Manoir.Platform.UI;
 
 namespace Manoir.Platform;
 
-public sealed partial class Game
+public sealed partial class GameRuntime
 {
     private PointerRouter? _pointers;
     private Gui? _gui;

@@ -15,13 +15,13 @@ namespace Manoir.Platform;
 /// physics steps with their contact reports; frame hooks; routines; late-frame hooks;
 /// animations, particles and trails; removals; drawing with the GUI pass.
 /// </summary>
-public sealed partial class Game : IDisposable
+public sealed partial class GameRuntime : IDisposable
 {
     private const int MaxStepsPerFrame = 8;
     private long _creationIndex;
     private double _stepAccumulator;
 
-    public Game(GameOptions options)
+    public GameRuntime(GameOptions options)
     {
         Options = options;
         Log = options.Log ?? new DevLog();

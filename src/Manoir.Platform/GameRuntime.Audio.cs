@@ -2,7 +2,7 @@ using Manoir.Platform.Audio;
 
 namespace Manoir.Platform;
 
-public sealed partial class Game
+public sealed partial class GameRuntime
 {
     private AudioSystem? _audio;
 

@@ -3,7 +3,7 @@ using Manoir.Platform.Storage;
 
 namespace Manoir.Platform;
 
-public sealed partial class Game
+public sealed partial class GameRuntime
 {
     private PlayerSettings? _settings;
     private bool _settingsFileLeftAlone;

@@ -3,7 +3,7 @@ using Manoir.Platform.Scenes;
 
 namespace Manoir.Platform;
 
-public sealed partial class Game
+public sealed partial class GameRuntime
 {
     private PhysicsSettings? _physicsSettings;
 
