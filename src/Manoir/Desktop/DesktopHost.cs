@@ -58,10 +58,6 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
-        // The window draws through the presenter, never into a picture texture: only the picture
-        // exports (--map, --rooms) draw into one, and only they pay for making it.
-        var picture = exporting ? Raylib.LoadRenderTexture(PictureWidth, PictureHeight) : PictureSizeOnly();
-        if (exporting) Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         // The window's own things are made before the worker is waited for.
         using var start = building.GetAwaiter().GetResult();
         try
@@ -72,16 +68,15 @@ public static class DesktopHost
                 if (start.Error != null) Console.Error.WriteLine($"error: {start.Error}");
                 return 1;
             }
-            return RunWindow(options, script, start.Log, picture, window, start.App, start.Audio, start.Game, signals, start.Decodes);
+            return RunWindow(options, script, start.Log, window, start.App, start.Audio, start.Game, signals, start.Decodes);
         }
         finally
         {
-            if (exporting) Raylib.UnloadRenderTexture(picture);
             Raylib.CloseWindow();
         }
     }
 
-    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log,
         DesktopWindow window, DesktopAppServices app, RaylibAudioDevice audio, GameRuntime game, CloseSignals signals, TextureDecodes? decodes)
     {
         var pictureSize = new Vector2(PictureWidth, PictureHeight);
@@ -96,7 +91,7 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern, Decoded = decodes };
+        using var backend = new RaylibDrawBackend(PictureWidth, PictureHeight, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern, Decoded = decodes };
         using var presenter = new WorldPresenter();
         using (game)
         {
@@ -116,6 +111,7 @@ public static class DesktopHost
             var shots = options.Screenshots;
             var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
+            var release = HeapRelease.ForProcess(backend.TextureCount);
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
@@ -164,15 +160,12 @@ public static class DesktopHost
                 if (frame == 0) decodes?.Dispose();
                 WindowMemory.Track(window);
                 marks?.AfterFrame(game);
+                release.AfterFrame(backend.TextureCount);
             }
             WindowMemory.Remember(game, window);
             return game.Scenes.LastFailure == null ? 0 : 1;
         }
     }
-
-    /// <summary>A target of the picture's size that is no texture: the window's back end reads only its size.</summary>
-    private static RenderTexture2D PictureSizeOnly() =>
-        new() { Texture = new Texture2D { Width = PictureWidth, Height = PictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
 
     /// <summary>F11 and Alt+Enter: the settings follow, so the pause menu shows it and the next run keeps it.</summary>
     private static void ToggleFullscreen(GameRuntime game)
