@@ -163,4 +163,19 @@ public sealed class RopePlaygroundTests
         Assert.Equal(8, RopeRoom.Holders(h).Count());        // each builder's latest: four fewer
         h.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("CandyLoose", -6f, -7.6f, 0f, 0f)]          // up over the left wall's top, the corner of the window
+    [InlineData("CandyLoose", -6f, -7.6f, 1f, 0f)]          // and over the right one
+    public void A_candy_dragged_to_the_top_of_the_window_and_dropped_stays_in_the_room(string candy, float x, float y, float toX, float toY)
+    {
+        using var h = Open();
+        var to = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{toX} {toY}");
+        h.UseScript($"0 pointer-move {Pointer.At(x, y)}\n2 hold MouseRight\n20 pointer-move {Pointer.At((x + 16f * (2f * toX - 1f)) / 2f, 4f)}\n40 pointer-move {to}\n100 release MouseRight\n");
+        h.Step(102);
+        h.Step(240);
+        var p = h.Object(candy).Transform.Position;
+        Assert.True(MathF.Abs(p.X) < 16f && p.Y > -9f && p.Y < 9f, $"{candy} ended at ({p.X:0.##}, {p.Y:0.##}), outside the room's walls, floor and top");
+        h.AssertNoErrors();
+    }
 }
