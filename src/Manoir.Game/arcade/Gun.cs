@@ -26,7 +26,8 @@ public sealed class Gun : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Input.GetButtonDown("Fire1")) return;
+        // Nothing is fired while the game is stopped (the pause menu: a click on it is Fire1 too).
+        if (Time.TimeScale == 0f || !Input.GetButtonDown("Fire1")) return;
         anim?.SetTrigger("Shoot");
         GetComponent<SoundSource>()?.Play();
         if (rocket == null) return;
