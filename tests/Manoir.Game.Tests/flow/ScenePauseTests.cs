@@ -95,4 +95,30 @@ public sealed class ScenePauseTests
         Assert.True(h.Object("PauseMenu").ActiveInHierarchy);
         Assert.Equal(holders, RopeRoom.Holders(h).Count());
     }
+
+    [Theory]
+    [InlineData("MuteButton")]
+    [InlineData("PauseButton")]
+    public void A_click_on_the_arcades_screen_buttons_is_theirs_and_fires_no_rocket(string button)
+    {
+        using var h = Open("arcade");
+        var music = h.Get<Platform.Audio.SoundSource>("Main Camera");
+        Assert.True(music.IsPlaying);
+        int Rockets() => h.Scene.AllObjects().Count(o => o.Name == "ArcadeRocket");
+        Click(h, 0.3f, 0.6f);                                          // in the field: a shot
+        Assert.Equal(1, Rockets());
+        var r = h.Get<Platform.UI.UiRect>(button).ScreenRect;
+        Click(h, (r.X + r.Width / 2f) / 1280f, 1f - (r.Y + r.Height / 2f) / 720f);
+        Assert.Equal(1, Rockets());
+        if (button == "MuteButton") Assert.False(music.IsPlaying, "the mute button stops the arcade theme");
+        else Assert.True(h.Object("PauseMenu").ActiveInHierarchy, "the pause button opens the menu");
+        h.AssertNoErrors();
+    }
+
+    private static void Click(HeadlessGame h, float x, float y)
+    {
+        var at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x} {y}");
+        h.UseScript($"0 pointer-move {at}\n2 pointer-down {at}\n4 pointer-up\n");
+        h.Step(8);
+    }
 }
