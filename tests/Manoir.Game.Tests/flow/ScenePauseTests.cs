@@ -69,16 +69,18 @@ public sealed class ScenePauseTests
     }
 
     [Theory]
-    [InlineData("LeftControl")]
-    [InlineData("MouseLeft")]
-    [InlineData("LeftAlt")]
-    public void The_arcade_fires_and_lays_nothing_while_paused(string key)
+    [InlineData("LeftControl", true)]
+    [InlineData("MouseLeft", true)]
+    [InlineData("LeftAlt", true)]
+    [InlineData("PadB", false)]         // back: the menu closes, and the press is the menu's, not a bomb
+    [InlineData("PadX", true)]
+    public void The_arcade_fires_and_lays_nothing_while_paused(string key, bool staysPaused)
     {
         using var h = Open("arcade");
         h.Get<LayBombs>("hero").bombCount = 1;
         h.UseScript($"0 press Escape\n10 press {key}\n");
         h.Step(20);
-        Assert.True(h.Object("PauseMenu").ActiveInHierarchy);
+        Assert.Equal(staysPaused, h.Object("PauseMenu").ActiveInHierarchy);
         Assert.DoesNotContain(h.Scene.AllObjects(), o => o.Name is "ArcadeRocket" or "ArcadeBomb");
         Assert.Equal(1, h.Get<LayBombs>("hero").bombCount);
     }
