@@ -250,7 +250,18 @@ public sealed class Rope2D
         free.AutoConfigureDistance = false;
         free.Distance = 0.01f;
         free.ConnectedBody = segment;
-        PointBody(free.SceneObject).IsKinematic = true;
+        HoldStill(PointBody(free.SceneObject));
+    }
+
+    /// <summary>
+    /// Makes a point's body still where it is: kinematic, and stopped, since a kinematic body keeps
+    /// the speed it had (a point with a falling body would otherwise drift down for good).
+    /// </summary>
+    internal static void HoldStill(Body body)
+    {
+        body.IsKinematic = true;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
     }
 
     /// <summary>The body a point's joint needs; a point placed without one gets a still one.</summary>

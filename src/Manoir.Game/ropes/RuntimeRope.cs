@@ -131,6 +131,6 @@ public sealed class RuntimeRope : Behaviour
         if (first != null && first is not SpringJoint && first.ConnectedBody == null) return;
         var joint = point.AddComponent<DistanceJoint>();
         joint.AutoConfigureDistance = false;
-        Rope2D.PointBody(point).IsKinematic = true;
+        Rope2D.HoldStill(Rope2D.PointBody(point));
     }
 }

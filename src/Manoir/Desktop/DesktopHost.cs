@@ -160,9 +160,11 @@ public static class DesktopHost
                 // A scripted or recorded play runs frame for frame, as headless does: its frames last 1/60 s.
                 var seconds = frame == 0 || scripted != null || recorder != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 // The game draws straight into the window: the world scaled up whole, the UI at the window's resolution.
+                // The window is cleared by the first thing drawn into it, or stands covered by the view.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                presenter.BeginFrame();
                 game.Frame(seconds);
+                presenter.ClearWindow();
                 DesktopDevices.Update(audio);
                 if (tracer != null && frame % options.Every == 0 && tracer.TryWrite(frame) is { } traceProblem)
                 {

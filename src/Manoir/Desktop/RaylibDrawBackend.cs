@@ -92,6 +92,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _batch.Reset();
         if (Presenter != null)
         {
+            Presenter.ClearWindow();
             if (_clipped) Presenter.Clip(null);
             Presenter.Restore();
         }
@@ -125,9 +126,12 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Fill(Rect area, Color color)
     {
+        // Blended, a fill that lets everything through changes no pixel (the house camera's background).
+        if (Color.ToByte(color.A) == 0) return;
         if (!_clipped && color.A >= 1f && area.X <= 0 && area.Y <= 0 && area.XMax >= Width && area.YMax >= Height)
         {
             // An opaque fill of the whole target hides everything before it: a clear is far cheaper than a blended quad.
+            if (!_inWorld) Presenter?.WindowCovered();
             _batch.Discard();
             _current = null;
             var c = Quad.Pack(color);
@@ -150,6 +154,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         // A camera's own texture is its view already: nothing to clip.
         if (_inWorld) return;
+        // A clip in the window would hold back the clear of it too.
+        Presenter?.ClearWindow();
         Flush();
         _clipped = area != null;
         if (Presenter != null) Presenter.Clip(area);
@@ -159,6 +165,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void DrawQuad(TextureRef? texture, in Quad q)
     {
+        if (!_inWorld) Presenter?.ClearWindow();
         if (texture == null)
         {
             // Any page will do: each has a white texel.
@@ -185,6 +192,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public void DrawFallbackText(string text, int start, int length, Vector2 topLeft, float size, Color color)
     {
         WarnFont();
+        if (!_inWorld) Presenter?.ClearWindow();
         // Raylib's own batch draws this text: what waits in ours goes first, and the text goes out at once.
         Flush();
         _current = null;

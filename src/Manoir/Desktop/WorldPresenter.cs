@@ -79,14 +79,20 @@ public sealed class WorldPresenter : IDisposable
         Project(area.X, area.XMax, area.YMax, area.Y);
     }
 
-    /// <summary>Ends the view and scales it up into the window; what follows draws into the window in picture pixels.</summary>
+    /// <summary>
+    /// Ends the view and scales it up into the window; what follows draws into the window in picture pixels.
+    /// A view that covers a window not drawn on yet this frame stands for the clear (see <see cref="BeginFrame"/>).
+    /// </summary>
     public void End()
     {
         Raylib.EndTextureMode();
         // The window's own pixels before the view goes into it: raylib gives the window back counted
         // in points where the back buffer is at a high-density display's pixel size.
         Restore();
-        var dest = new Rectangle(Fit.Offset.X + _area.X * Fit.Scale, Fit.Offset.Y + _area.Y * Fit.Scale, _area.Width * Fit.Scale, _area.Height * Fit.Scale);
+        var dest = Destination(Fit, _area);
+        var instead = ClearPending && Covers(dest, Window);
+        if (!instead) ClearWindow();
+        ClearPending = false;
         var size = new Vector2(_width, _height);
         var scale = new Vector2(dest.Width / _width, dest.Height / _height);
         if (_sharp)
@@ -95,10 +101,52 @@ public sealed class WorldPresenter : IDisposable
             Raylib.SetShaderValue(_shader, _sourceSizeLoc, size, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(_shader, _scaleLoc, scale, ShaderUniformDataType.Vec2);
         }
+        if (instead)
+        {
+            // Blended over the cleared window the view left its colour times its alpha, the black
+            // below adding nothing: the same factors without the black, whatever the window held.
+            Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+        }
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), dest, Vector2.Zero, 0f, Color.White);
+        if (instead) Raylib.EndBlendMode();
         if (_sharp) Raylib.EndShaderMode();
         UseWindow();
     }
+
+    private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// True from <see cref="BeginFrame"/> until something draws into the window: the window still
+    /// holds an old frame, and is cleared to black before the first thing that does not cover it.
+    /// </summary>
+    public bool ClearPending { get; private set; }
+
+    /// <summary>
+    /// Starts a frame of the window without clearing it: the first view scaled up over the whole
+    /// window replaces every pixel, so a clear before it would be a full-window pass for nothing
+    /// (under a software GL, a sixth of the game's CPU). Anything else drawn first clears it (<see cref="ClearWindow"/>).
+    /// </summary>
+    public void BeginFrame() => ClearPending = true;
+
+    /// <summary>Clears the window to black if nothing has been drawn into it this frame yet.</summary>
+    public void ClearWindow()
+    {
+        if (!ClearPending) return;
+        ClearPending = false;
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>Something about to cover the whole window (an opaque fill) stands for the clear.</summary>
+    public void WindowCovered() => ClearPending = false;
+
+    /// <summary>Where a view of <paramref name="area"/> (picture pixels) lands in the window, in window pixels.</summary>
+    public static Rectangle Destination(Letterbox fit, Rect area) =>
+        new(fit.Offset.X + area.X * fit.Scale, fit.Offset.Y + area.Y * fit.Scale, area.Width * fit.Scale, area.Height * fit.Scale);
+
+    /// <summary>Whether a rectangle of window pixels covers a window of <paramref name="window"/> pixels.</summary>
+    public static bool Covers(Rectangle dest, Vector2 window) =>
+        dest.X <= 0f && dest.Y <= 0f && dest.X + dest.Width >= window.X && dest.Y + dest.Height >= window.Y;
 
     /// <summary>Draws into the window in picture pixels (the UI, the GUI, fills outside any camera).</summary>
     public void UseWindow()

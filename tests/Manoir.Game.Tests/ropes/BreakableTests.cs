@@ -111,16 +111,66 @@ public sealed class BreakableTests
         Assert.All(segs, s => Assert.Equal(1, s.GetComponent<Breakable>()!.breakCount));
     }
 
-    [Fact]
-    public void With_three_tears_allowed_per_rope_the_fourth_does_not_happen()
+    [Theory]
+    [InlineData(true, new[] { true, true, true, false })]     // three tears allowed per rope: the fourth does not happen
+    [InlineData(false, new[] { true, true, true, true })]     // no limit: every link stretched too far tears
+    public void Four_links_stretched_one_after_another_tear_as_the_rope_allows(bool limited, bool[] torn)
     {
-        using var h = Room(out var segs, setUp: b => { b.limitBreakCount = true; b.maxBreakCount = 3; });
+        using var h = Room(out var segs, setUp: b => { b.limitBreakCount = limited; b.maxBreakCount = 3; });
         foreach (var i in new[] { 2, 4, 6, 8 })
         {
             Stretch(segs, i + 1);
             h.Step();
         }
-        Assert.Equal(new[] { true, true, true, false }, new[] { 2, 4, 6, 8 }.Select(i => Torn(segs[i])));
+        Assert.Equal(torn, new[] { 2, 4, 6, 8 }.Select(i => Torn(segs[i])));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // three tears allowed per rope: the first rope's tears do not count against the next
+    public void A_rope_built_again_from_parked_torn_copies_tears_like_a_new_one(bool limited)
+    {
+        using var h = Room(out var segs, setUp: b => { b.limitBreakCount = limited; b.maxBreakCount = 3; });
+        var tears = limited ? new[] { 2, 4, 6 } : new[] { 4 };
+        foreach (var i in tears)
+        {
+            Stretch(segs, i + 1);
+            h.Step();
+        }
+        Assert.All(tears, i => Assert.True(Torn(segs[i])));
+        h.UseScript("0 press R\n");
+        h.Step(2);
+        RopeRoom.Build(h, frames: 20);
+        var again = RopeRoom.Segments(RopeRoom.Holders(h).Single());
+        h.Step(70);
+        Assert.DoesNotContain(again, Torn);                // nothing tears that is not bent or stretched
+        var reused = again.IndexOf(segs[4]);              // torn in the first rope, parked by R, taken again
+        Assert.InRange(reused, 1, again.Count - 4);
+        Stretch(again, reused + 1);
+        h.Step();
+        Assert.True(Torn(again[reused]), $"{again[reused].Name}, torn once before, did not tear again");
+        var orphan = again.IndexOf(segs[7]);              // the segment it held in the first rope was destroyed by R
+        Assert.InRange(orphan, reused + 2, again.Count - 3);
+        foreach (var s in again.Skip(orphan + 1)) s.Transform.Rotation = Rotations.AboutZ(s.Transform.EulerAngles.Z + 45f);   // bent at its link
+        h.Step();
+        Assert.True(Torn(again[orphan]), $"{again[orphan].Name} did not tear against the segment it now holds");
+    }
+
+    [Fact]
+    public void A_tear_shows_its_effect_where_the_link_tore_for_a_second()
+    {
+        var snap = new Platform.Content.Template("snap", new SceneObject("snap"));
+        using var h = Room(out var segs, setUp: b => b.breakFX = snap);
+        Stretch(segs, 5);
+        var at = segs[4].XY();
+        h.Step();
+        Assert.True(Torn(segs[4]));
+        var effect = Assert.Single(h.Scene.AllObjects(), o => o.Name == "snap" && !o.IsRemoved);
+        Assert.True(Vector2.Distance(at, effect.XY()) < 0.2f, $"the effect is at {effect.XY()}, the tear at {at}");
+        h.Step(54);
+        Assert.False(effect.IsRemoved, "gone before a second");
+        h.Step(8);
+        Assert.True(effect.IsRemoved, "still there after a second");
     }
 
     [Fact]

@@ -240,6 +240,26 @@ public sealed class RopeBuildingTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(0.01f, 1)]    // the default: a segment a frame
+    [InlineData(0.1f, 6)]     // a slower rope, as a room may give it: a segment every six frames
+    public void A_rope_grows_a_segment_per_delay(float delay, int framesPerSegment)
+    {
+        using var h = RopeRoom.Load(out _, setUp: r => r.delay = delay);
+        h.UseScript("0 press C\n");
+        h.Step(1);
+        var holder = Assert.Single(RopeRoom.Holders(h));
+        var counts = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            counts.Add(holder.Transform.ChildCount);
+            h.Step(framesPerSegment);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4 }.Select(n => n + counts[0] - 1), counts);
+        h.Step(11 * framesPerSegment);
+        Assert.Equal(11, holder.Transform.ChildCount);
+    }
+
     [Fact]
     public void A_build_stops_when_its_holder_is_destroyed_meanwhile()
     {

@@ -1,5 +1,6 @@
 using Manoir.Game.Flow;
 using Manoir.Game.Shell;
+using Manoir.Platform.Headless;
 using Manoir.Platform.Input;
 using Manoir.Platform.UI;
 
@@ -38,6 +39,57 @@ public sealed class TitleTests
         var fadeIn = h.Get<ScreenFade>("FadeIn");
         Assert.InRange(h.Get<UiImage>("FadeIn").color.A, 0.9f, 1f);      // the house starts from black
         h.Step((int)(fadeIn.seconds * 60f) + 2);
+        Assert.False(h.Object("FadeIn").ActiveSelf, "the fade leaves nothing over the play");
+        h.AssertNoErrors();
+    }
+
+    /// <summary>How much of the picture a full-screen fade image blacks out: its alpha while it is drawn, nothing otherwise.</summary>
+    private static float Black(HeadlessGame h, string name)
+    {
+        var o = h.Scene.FindIncludingInactive(name);
+        var image = o?.GetComponent<UiImage>();
+        return o is { ActiveInHierarchy: true } && image is { Enabled: true } ? image.color.A : 0f;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_picture_darkens_from_the_loading_screen_to_black_then_clears_on_the_house_each_over_its_time(bool title)
+    {
+        using var h = Games.Create();
+        h.Game.Shared<Session>().Title = title;
+        Assert.True(h.Game.Scenes.Load(0), h.Game.Scenes.LastError?.Message);
+        h.Step();
+        var control = h.Get<LoadingScreenControl>("Loader");
+        Assert.True(control.fadeSeconds >= 0.2f, $"a fade of {control.fadeSeconds} s is too quick to be seen");
+        var loading = new List<float>();
+        while (h.Scene.BuildIndex == 0 && loading.Count < 600)
+        {
+            loading.Add(Black(h, "Fade"));
+            if (title && h.Object("TitleMenu").ActiveInHierarchy && loading.Count == 200) h.UseScript("0 press Enter\n");
+            h.Step();
+        }
+        Assert.Equal(1, h.Scene.BuildIndex);
+        // The loading screen shows, not black, while the bar fills and while the title waits for the player.
+        var shown = title ? 200 : (int)(control.minimumSeconds * 60f);
+        Assert.All(loading.Take(shown), a => Assert.Equal(0f, a));
+        Assert.Equal(loading.Order(), loading);                                // it only darkens
+        Assert.Equal(1f, loading[^1]);                                         // black at the switch
+        var darkening = loading.Count(a => a is > 0f and < 1f);
+        Assert.InRange(darkening, (int)(control.fadeSeconds * 60f) - 2, (int)(control.fadeSeconds * 60f) + 2);
+
+        var fadeIn = h.Get<ScreenFade>("FadeIn");
+        var house = new List<float>();
+        for (var i = 0; i < (int)(fadeIn.seconds * 60f) + 3; i++)
+        {
+            house.Add(Black(h, "FadeIn"));
+            h.Step();
+        }
+        Assert.InRange(house[0], 0.9f, 1f);                                     // the house starts from black
+        Assert.Equal(house.OrderDescending(), house);                          // it only clears
+        var clearing = house.Count(a => a is > 0f and < 1f);
+        Assert.InRange(clearing, (int)(fadeIn.seconds * 60f) - 3, (int)(fadeIn.seconds * 60f) + 1);
+        Assert.Equal(0f, house[^1]);
         Assert.False(h.Object("FadeIn").ActiveSelf, "the fade leaves nothing over the play");
         h.AssertNoErrors();
     }

@@ -71,18 +71,20 @@ public sealed class BadInputTests
         Assert.Equal(0, h.Game.Log.ErrorCount);
     }
 
-    [Fact]
-    public void Damping_set_in_a_scene_file_slows_the_simulated_body_as_the_file_says()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]     // set by code on a body already in the world
+    public void Damping_set_in_a_scene_file_or_later_by_code_slows_the_simulated_body_as_set(bool byCode)
     {
         using var h = HeadlessGame.Create();
         h.Game.PhysicsSettings = new PhysicsSettings { Gravity = Vector2.Zero };
-        h.LoadYaml("""
+        h.LoadYaml($$"""
             objects:
               - name: damped
                 components:
                   - type: Body
-                    LinearDamping: 2
-                    AngularDamping: 3
+                    LinearDamping: {{(byCode ? 0 : 2)}}
+                    AngularDamping: {{(byCode ? 0 : 3)}}
                   - type: CircleCollider
                     Radius: 0.25
               - name: free
@@ -94,6 +96,11 @@ public sealed class BadInputTests
                     Radius: 0.25
             """);
         h.Step();
+        if (byCode)
+        {
+            h.Get<Body>("damped").LinearDamping = 2f;
+            h.Get<Body>("damped").AngularDamping = 3f;
+        }
         foreach (var name in new[] { "damped", "free" })
         {
             var b = h.Get<Body>(name);
