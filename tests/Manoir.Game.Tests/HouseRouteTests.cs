@@ -24,15 +24,32 @@ public sealed class HouseRouteTests
     [Fact]
     public void The_route_passes_its_checkpoints_collects_all_thirty_gems_without_losing_a_life_and_reaches_the_ending() => Replay();
 
+    /// <summary>
+    /// The same route started as the program starts it: the loading screen first, then the house
+    /// (and, in a player's run, the title waiting between them for New game), so that the house
+    /// comes in a number of frames later that the route must not depend on.
+    /// </summary>
+    [Theory]
+    [InlineData("house-route.txt", false)]
+    [InlineData("house-route-from-title.txt", true)]
+    public void From_the_loading_screen_the_route_reaches_the_ending_as_it_does_from_the_house(string script, bool title) =>
+        Replay(script: script, fromLoadingScreen: true, title: title);
+
     /// <summary>Replays the route in the house of <paramref name="contentRoot"/> (none: the repository's), whose rooms lie <paramref name="shift"/> from where the repository has them.</summary>
-    internal static void Replay(string? contentRoot = null, Vector3 shift = default)
+    internal static void Replay(string? contentRoot = null, Vector3 shift = default, string script = "house-route.txt",
+        bool fromLoadingScreen = false, bool title = false)
     {
         using var h = Games.Create(new RecordingAudio(), contentRoot: contentRoot);
-        Assert.True(h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
-        var script = InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", "house-route.txt"));
-        var device = h.UseScript(script);
+        h.Game.Shared<Session>().Title = title;
+        Assert.True(fromLoadingScreen ? h.Game.Scenes.Load(0) : h.Game.Scenes.Load("house"), h.Game.Scenes.LastError?.Message);
+        var route = InputScript.Load(Path.Combine(Games.ContentRoot, "scripts", script));
+        var device = h.UseScript(route);
         h.Step();
-        var checkpoints = script.Marks.Select(Checkpoint.Parse).ToList();
+        var loading = h.StepUntil(() => h.Scene.BuildIndex == 1 || device.Failure != null, 60 * 120);
+        Assert.True(device.Failure == null, device.Failure);
+        Assert.True(h.Scene.BuildIndex == 1, $"the house has not come in after {loading} frames");
+        if (fromLoadingScreen) Assert.True(loading > 60, $"the house came in {loading} frames after the loading screen: it was not shown");
+        var checkpoints = route.Marks.Select(Checkpoint.Parse).ToList();
         Assert.NotEmpty(checkpoints);
 
         var rooms = h.Scene.Roots.Select(r => r.GetComponent<Room>()).OfType<Room>()
