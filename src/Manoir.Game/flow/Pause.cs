@@ -49,6 +49,13 @@ public sealed class Pause : Behaviour
         holds.Release(this, TimeHolds.PauseMenu);
     }
 
+    /// <summary>Loads the scene again from its start and lets go of every hold (the restart of the rope playground and the arcade level, which keep nothing).</summary>
+    public void RestartScene()
+    {
+        Scenes.Reload();
+        TimeHolds.Of(this).Clear(this);
+    }
+
     /// <summary>Asks, then ends the run (the progress was saved at the last door, in a run that saves).</summary>
     public void Quit() => ConfirmPanel.AskOrDo(this, Game.Shared<Session>().SavePath != null ? QuitQuestion : QuitQuestionUnsaved, () =>
     {

@@ -69,7 +69,9 @@ public sealed class RuntimeRope : Behaviour
     {
         var startBuild = buildOnStart && !_startBuildDone;
         _startBuildDone = true;
-        if (Input.GetKeyDown(Key.C) || startBuild)
+        // C and R are keys of play: a stopped game (the pause menu) neither builds nor takes ropes apart.
+        var playing = Time.TimeScale > 0f;
+        if ((playing && Input.GetKeyDown(Key.C)) || startBuild)
         {
             if (pointA == null && pointsHolder == null) { Log.Warning("PointA Isn't Assigned"); return; }
             if (pointB == null && pointsHolder == null) { Log.Warning("PointB Isn't Assigned"); return; }
@@ -97,7 +99,7 @@ public sealed class RuntimeRope : Behaviour
                 Create();
             }
         }
-        if (Input.GetKeyDown(Key.R)) Rope.Remove();
+        if (playing && Input.GetKeyDown(Key.R)) Rope.Remove();
     }
 
     /// <summary>Builds one rope between <see cref="pointA"/> and <see cref="pointB"/>.</summary>
