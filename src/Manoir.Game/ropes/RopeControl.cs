@@ -164,7 +164,7 @@ public sealed class RopeControl : Behaviour, IRopeControls
         }
 
         // A press that is a menu's (Space or the gamepad's A on Continue) is no jump off the rope.
-        var menus = Game.Shared<Shell.MenuStack>();
+        var menus = Game.Shared<Flow.MenuStack>();
         var forPlay = menus.Top == null && menus.Free(Time.FrameCount);
         if ((forPlay && Input.GetButtonDown("Jump")) || mJump)
         {

@@ -199,7 +199,7 @@ public sealed class RopePlaygroundTests
         Assert.True(h.Object("PauseMenu").ActiveInHierarchy);
         Assert.Equal(index, rope.ChainIndex);                    // no climbing down, nor off the end, while paused
         Assert.Equal(facing, hero.facingRight);                  // nor turning
-        h.Get<Manoir.Game.Shell.MenuPanel>("PauseMenu").FocusOn("ContinueButton");   // the held direction moved the focus
+        h.Get<Manoir.Game.Flow.MenuPanel>("PauseMenu").FocusOn("ContinueButton");   // the held direction moved the focus
         h.UseScript($"0 press {accept}\n");
         h.Step(10);
         Assert.False(h.Object("PauseMenu").ActiveInHierarchy);
