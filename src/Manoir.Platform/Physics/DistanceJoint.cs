@@ -69,6 +69,10 @@ public class DistanceJoint : Joint
         return d;
     }
 
+    /// <summary>True when this joint is a rod whose ends have come together (a still body moved onto the other end): it must tie again, as a pin.</summary>
+    internal override bool EndsMet() =>
+        EngineJoint is EngineDistanceJoint { Frequency: 0f } d && (d.WorldAnchorB - d.WorldAnchorA).Length() < TogetherDistance;
+
     internal override void Configure(AJoint joint)
     {
         if (joint is not EngineDistanceJoint d) return;

@@ -77,6 +77,34 @@ public sealed class CoincidentAnchorTests
         Assert.Equal(1.5f, rod.Distance);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hook_moved_onto_its_rods_other_end_keeps_its_rope(bool moved)
+    {
+        using var h = Game();
+        var hook = h.Scene.Object("hook", 0, 0);
+        hook.Body(kinematic: true);
+        var links = Rope(h.Scene, Vector2.Zero, 8);
+        var tie = hook.AddComponent<DistanceJoint>();
+        tie.AutoConfigureDistance = false;
+        tie.Distance = 0.01f;
+        tie.ConnectedBody = links[0].GetComponent<Body>();
+        var rod = hook.AddComponent<DistanceJoint>();
+        rod.AutoConfigureDistance = false;
+        rod.ConnectedAnchor = new Vector2(3, 0);
+        h.Step(10);
+
+        var to = moved ? new Vector2(3, 0) : new Vector2(0, 0);
+        hook.Transform.Position = new Vector3(to, 0);
+        foreach (var link in links) link.Transform.Position += new Vector3(to, 0);
+        h.Step(60);
+
+        Assert.True(rod.IsConnected);
+        Assert.True(Vector2.Distance(to, links[0].XY()) < 0.05f, $"the rope's end fell to {links[0].XY()}");
+        Assert.True(PhysicsMath.IsFinite(PhysicsMath.ToNumerics(h.Scene.Physics.Ground.Position)), "the world's body is no longer finite");
+    }
+
     /// <summary>Links half a unit long hung straight down from the top, each hinged to the one above.</summary>
     private static List<SceneObject> Rope(Scene scene, Vector2 top, int count)
     {
