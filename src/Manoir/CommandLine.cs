@@ -8,6 +8,10 @@ namespace Manoir;
 /// <summary>The program's command line: the game, the headless probe and the content check.</summary>
 public static class CommandLine
 {
+    /// <summary>False for the runs that never open a window (headless, the content check, help and version), whatever else they say.</summary>
+    public static bool MayOpenWindow(IReadOnlyList<string> args) =>
+        !args.Any(a => a is "--headless" or "--check-content" or "--rewrite-scripts" or "--help" or "-h" or "-?" or "--version");
+
     public static int Run(string[] args)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in another scene: a build index, a name (house, ropes, arcade) or a scene file." };

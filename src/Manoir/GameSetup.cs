@@ -47,7 +47,7 @@ public static class GameSetup
     public static void BeginSession(GameRuntime game, RunOptions options)
     {
         if (!WantsTitle(options)) return;
-        var session = game.Shared<Manoir.Game.Shell.Session>();
+        var session = game.Shared<Manoir.Game.Flow.Session>();
         session.Title = true;
         session.SavePath = SavePath(options);
     }

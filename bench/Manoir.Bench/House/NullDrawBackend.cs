@@ -18,6 +18,10 @@ public sealed class NullDrawBackend : IDrawBackend
     private readonly HashSet<int> _pagesSeen = new();
     private int _ownPages;
     private int _page = -1;
+    // The last texture's page, as the window's back end keeps it: the next quad of the same sheet
+    // costs no lookup (the game's quads come in runs of one sheet).
+    private TextureRef? _lastTexture;
+    private int _lastPage;
     private int _calls;
     private bool _open;
 
@@ -36,6 +40,7 @@ public sealed class NullDrawBackend : IDrawBackend
         _page = -1;
         _open = false;
         _pagesSeen.Clear();
+        _lastTexture = null;
     }
 
     public void EndFrame()
@@ -74,8 +79,13 @@ public sealed class NullDrawBackend : IDrawBackend
             Solid();
             return;
         }
-        var page = PageOf(texture);
-        _pagesSeen.Add(page);
+        if (!ReferenceEquals(texture, _lastTexture))
+        {
+            _lastTexture = texture;
+            _lastPage = PageOf(texture);
+            _pagesSeen.Add(_lastPage);
+        }
+        var page = _lastPage;
         if (page == _page && _open) return;
         _page = page;
         _open = true;

@@ -31,7 +31,7 @@ internal sealed class AdapterLevel : IDisposable
             {
                 var start = PatrollerStart(f, k);
                 var o = At(scene, $"walker{f}_{k}", start);
-                o.Layer = _game.Game.Layers.IndexOf("Enemy");
+                o.Layer = _game.Game.Layers.IndexOf("Enemies");
                 var body = o.AddComponent<Body>();
                 body.FixedRotation = true;
                 o.AddComponent<CircleCollider>().Radius = Radius;

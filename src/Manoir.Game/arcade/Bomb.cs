@@ -15,7 +15,7 @@ namespace Manoir.Game.Arcade;
 /// </summary>
 public sealed class Bomb : Behaviour
 {
-    /// <summary>The physics layer of the walking enemies.</summary>
+    /// <summary>The physics layer of the enemies, the walkers among them.</summary>
     public const string EnemyLayer = "Enemies";
 
     public float bombRadius = 10f;

@@ -26,7 +26,8 @@ public sealed class Gun : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Input.GetButtonDown("Fire1")) return;
+        // Nothing is fired while the game is stopped (the pause menu: a click on it is Fire1 too).
+        if (Time.TimeScale == 0f || !Input.GetButtonDown("Fire1") || ClickOnScreenButton()) return;
         anim?.SetTrigger("Shoot");
         GetComponent<SoundSource>()?.Play();
         if (rocket == null) return;
@@ -35,4 +36,7 @@ public sealed class Gun : Behaviour
         var body = copy.GetComponent<Body>();
         if (body != null) body.Velocity = new Vector2(right ? speed : -speed, 0f);
     }
+
+    /// <summary>The primary button went down on something of the screen's own (the pause or the mute button): the press is its, not a shot.</summary>
+    private bool ClickOnScreenButton() => Input.GetMouseButtonDown(0) && Game.UiLayer.HitTest(Input.MousePosition) != null;
 }

@@ -21,7 +21,7 @@ public sealed class LayBombs : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetButtonDown("Fire2") && !bombLaid && bombCount > 0)
+        if (Time.TimeScale > 0f && Input.GetButtonDown("Fire2") && !bombLaid && bombCount > 0)
         {
             bombCount--;
             bombLaid = true;

@@ -103,6 +103,8 @@ public sealed class PlayerHealth : Behaviour
         if (playerControl != null) playerControl.Enabled = false;
         var gun = SceneObject.GetComponentInChildren<Gun>(includeInactive: true);
         if (gun != null) gun.Enabled = false;
+        // Nor does he lay bombs as he falls out of the level.
+        if (GetComponent<LayBombs>() is { } bombs) bombs.Enabled = false;
         anim?.SetTrigger("Die");
     }
 

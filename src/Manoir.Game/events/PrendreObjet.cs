@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Manoir.Game.Flow;
-using Manoir.Game.Shell;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Rendering;
@@ -15,11 +14,11 @@ namespace Manoir.Game.Events;
 /// "EntreeKey" is remembered in the preferences, "Joyau" raises the gem count (the thirtieth ends
 /// the game), anything else is only collected.
 /// </summary>
-public sealed class PrendreObjet : Behaviour
+public sealed class PrendreObjet : Behaviour, ITakesUpSavedGame
 {
     public const string KeyTag = "EntreeKey";
     public const string GemTag = "Joyau";
-    public const string KeyPreference = "EntreeKey";
+    public const string KeyPreference = ProgressKeeper.KeyTakenKey;
     public const int GemsInTheHouse = 30;
     public const string EndText = "GONGRATULATIONS ! BRAVO !";
     /// <summary>Where the ending's camera stands when the scene has no <see cref="EndingViewName"/> object.</summary>
@@ -52,6 +51,12 @@ public sealed class PrendreObjet : Behaviour
         if (counted) ProgressKeeper.In(this)?.GemTaken(taken.Path);
         else if (Tag == KeyTag) ProgressKeeper.In(this)?.KeyTaken();
         if (gem == GemsInTheHouse) EndTheGame();
+    }
+
+    /// <summary>A saved game in which the key was taken: the key is gone (the gems taken go by their paths).</summary>
+    public void TakeUp(SavedGame saved)
+    {
+        if (Tag == KeyTag && saved.Key) Remove(SceneObject);
     }
 
     private void CountGem()

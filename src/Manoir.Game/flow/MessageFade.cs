@@ -1,6 +1,5 @@
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Flow;
 
@@ -19,7 +18,7 @@ public sealed class MessageFade : Behaviour
     private string _shown = "";
     private float _age;
     private float _fullAlpha = 1f;
-    private Performances? _ending;
+    private IGameEnd? _ending;
 
     /// <summary>How much of the text's own opacity shows now, 0 to 1.</summary>
     public float Opacity { get; private set; }
@@ -28,7 +27,7 @@ public sealed class MessageFade : Behaviour
     {
         text ??= GetComponent<UiText>();
         if (text != null) _fullAlpha = text.color.A;
-        _ending = Find("Main Camera")?.GetComponent<Performances>();
+        _ending = Find("Main Camera")?.GetComponent<IGameEnd>();
         _age = float.MaxValue;
         Apply(0f);
     }
@@ -41,7 +40,7 @@ public sealed class MessageFade : Behaviour
             _shown = text.Text;
             _age = 0f;
         }
-        if (Time.TimeScale == 0f || _ending?.EndOfTheGame == true)
+        if (Time.TimeScale == 0f || _ending?.Ended == true)
         {
             Apply(_shown.Length > 0 ? 1f : 0f);
             return;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Flow;
 
@@ -21,7 +20,7 @@ public sealed class Mort : Behaviour
     /// <summary>The title of the pause menu's panel while it shows the game over.</summary>
     public const string GameOverTitle = "Game over";
 
-    /// <summary>Where a death puts the hero back: the first respawn point from content (room coordinates under an <see cref="InRoom"/>), then the last door's.</summary>
+    /// <summary>Where a death puts the hero back: the first respawn point from content (room coordinates under an InRoom), then the last door's.</summary>
     [RoomLocal(RoomAxis.X)] public float respawnX;
     [RoomLocal(RoomAxis.Y)] public float respawnY;
 
@@ -112,7 +111,7 @@ public sealed class Mort : Behaviour
         MoveHero(respawnX, respawnY);
         // The respawn point may lie in another room than the one in view (a door that keeps the
         // respawn point where it was, as the vase hole does): the view goes with the hero.
-        Room.Holding(Scene!, new Vector2(respawnX, respawnY))?.Frame();
+        IRoomView.Holding(Scene!, new Vector2(respawnX, respawnY))?.Frame();
         vies--;
         ShowLives("Life: ");
         if (Game.Settings.Assists.ShortDeathLoop) _grace.Begin(Time.SceneTime);

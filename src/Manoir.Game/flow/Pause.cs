@@ -1,4 +1,3 @@
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;
 
@@ -48,6 +47,13 @@ public sealed class Pause : Behaviour
         var holds = TimeHolds.Of(this);
         holds.Release(this, TimeHolds.GameOver);
         holds.Release(this, TimeHolds.PauseMenu);
+    }
+
+    /// <summary>Loads the scene again from its start and lets go of every hold (the restart of the rope playground and the arcade level, which keep nothing).</summary>
+    public void RestartScene()
+    {
+        Scenes.Reload();
+        TimeHolds.Of(this).Clear(this);
     }
 
     /// <summary>Asks, then ends the run (the progress was saved at the last door, in a run that saves).</summary>

@@ -1,4 +1,3 @@
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;

@@ -1,6 +1,3 @@
-using Manoir.Game.House;
-using Manoir.Game.Events;
-using Manoir.Game.Shell;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Flow;
@@ -17,6 +14,12 @@ public sealed class ProgressKeeper : Behaviour
 {
     /// <summary>The object the house keeps it on.</summary>
     public const string HolderName = "PauseControl";
+
+    /// <summary>The preference set once the rate-it prompt is answered, yes or no.</summary>
+    public const string RateItAnsweredKey = "rateItProposal";
+
+    /// <summary>The preference set once the entrance key is taken (the lift's door and the butler read it).</summary>
+    public const string KeyTakenKey = "EntreeKey";
 
     private readonly List<string> _gems = new();
     private string _lastDoor = "";
@@ -43,12 +46,12 @@ public sealed class ProgressKeeper : Behaviour
             return new SavedGame
             {
                 Gems = new List<string>(_gems),
-                Key = Prefs.HasKey(PrendreObjet.KeyPreference),
+                Key = Prefs.HasKey(KeyTakenKey),
                 LastDoor = _lastDoor,
                 Lives = mort?.Lives ?? Flow.Mort.StartingLives,
                 Deaths = mort?.Deaths ?? 0,
                 Seconds = _seconds,
-                RateItAnswered = Prefs.HasKey(RateItTrigger.AnsweredKey),
+                RateItAnswered = Prefs.HasKey(RateItAnsweredKey),
             };
         }
     }
@@ -78,7 +81,7 @@ public sealed class ProgressKeeper : Behaviour
         if (session.SavePath != null)
         {
             // A new game: nothing carried over from an earlier one.
-            if (Prefs.HasKey(PrendreObjet.KeyPreference)) Prefs.DeleteKey(PrendreObjet.KeyPreference);
+            if (Prefs.HasKey(KeyTakenKey)) Prefs.DeleteKey(KeyTakenKey);
             Save();
         }
         NameTheFirstRoom();
@@ -90,16 +93,16 @@ public sealed class ProgressKeeper : Behaviour
         var hero = Find("hero");
         if (hero == null) return;
         var at = hero.Transform.Position;
-        Room? nearest = null;
+        IRoomView? nearest = null;
         var best = float.MaxValue;
         foreach (var root in Scene!.Roots)
         {
-            if (root.GetComponent<Room>() is not { RoomName.Length: > 0 } room) continue;
-            var c = room.Transform.Position;
+            if (root.GetComponent<IRoomView>() is not { ViewName.Length: > 0 } room) continue;
+            var c = root.Transform.Position;
             var d = MathF.Abs(c.X - at.X) / 16f + MathF.Abs(c.Y - at.Y) / 9f;
             if (d < best) (nearest, best) = (room, d);
         }
-        if (nearest != null && best <= 2f) Msg.Write(this, "Message", nearest.RoomName);
+        if (nearest != null && best <= 2f) Msg.Write(this, "Message", nearest.ViewName);
     }
 
     private void TakeUp(SavedGame saved)
@@ -116,26 +119,18 @@ public sealed class ProgressKeeper : Behaviour
             _gems.Add(path);
             Remove(gem);
         }
-        if (Find("Hbody")?.GetComponent<Gem>() is { } counter) counter.gem = _gems.Count;
-        Msg.Write(this, "Joyaux", PrendreObjet.GemText(_gems.Count));
-        if (saved.Key)
-        {
-            Prefs.SetInt(PrendreObjet.KeyPreference, 1);
-            if (Scene!.FindIncludingInactive(EntreeBriserVase.KeyName) is { } key) Remove(key);
-        }
-        else if (Prefs.HasKey(PrendreObjet.KeyPreference))
-        {
-            Prefs.DeleteKey(PrendreObjet.KeyPreference);
-        }
-        if (saved.RateItAnswered && !Prefs.HasKey(RateItTrigger.AnsweredKey))
-        {
-            // Answered in the saved game: the prompt's places go, as they do at the start of a run after an answer.
-            Prefs.SetInt(RateItTrigger.AnsweredKey, 1);
-            foreach (var o in Scene!.AllObjects().Where(o => o.GetComponent<RateItTrigger>() != null).ToList()) Remove(o);
-        }
+        if (saved.Key) Prefs.SetInt(KeyTakenKey, 1);
+        else if (Prefs.HasKey(KeyTakenKey)) Prefs.DeleteKey(KeyTakenKey);
+        if (saved.RateItAnswered) Prefs.SetInt(RateItAnsweredKey, 1);
+        // The rest is the parts' own (ITakesUpSavedGame): the gem counter counts the gems found
+        // here, the key goes, the rate-it prompt's places go as they do in a run after an answer.
+        var takers = new List<ITakesUpSavedGame>();
+        foreach (var o in Scene!.AllObjects()) o.GetComponents(takers);
+        var found = saved with { Gems = new List<string>(_gems) };
+        foreach (var taker in takers) taker.TakeUp(found);
         Mort()?.Restore(saved.Lives, saved.Deaths);
         _seconds = saved.Seconds;
-        var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<Porte>() : null;
+        var door = saved.LastDoor.Length > 0 ? Scene!.FindByPath(saved.LastDoor)?.GetComponent<IBringsHeroIn>() : null;
         if (saved.LastDoor.Length > 0 && door == null) Log.Warning($"The saved game's last door '{saved.LastDoor}' is not in the house; the hero starts at the entrance.");
         _lastDoor = door != null ? saved.LastDoor : "";
         if (door != null)
@@ -150,9 +145,9 @@ public sealed class ProgressKeeper : Behaviour
     }
 
     /// <summary>A door moved the respawn point: it is the one a Continue comes in by.</summary>
-    public void DoorPassed(Porte door)
+    public void DoorPassed(SceneObject door)
     {
-        _lastDoor = door.SceneObject.Path;
+        _lastDoor = door.Path;
         Save();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Manoir.Game.Shell;
 using Manoir.Platform.Input;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;

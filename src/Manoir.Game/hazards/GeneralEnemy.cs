@@ -3,7 +3,6 @@ using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
 using Manoir.Platform.Routines;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Hazards;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.House;

@@ -1,6 +1,6 @@
+using Manoir.Game.Flow;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
-using Manoir.Game.Flow;
 using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.House;
@@ -11,9 +11,12 @@ namespace Manoir.Game.House;
 /// The wings' rooms say which wing they belong to (<see cref="Room"/>, <see cref="WingMember"/>).
 /// At the end of the game both wings are on and the final song plays once.
 /// </summary>
-public sealed class Performances : Behaviour
+public sealed class Performances : Behaviour, IGameEnd
 {
     public bool EndOfTheGame;
+
+    bool IGameEnd.Ended => EndOfTheGame;
+
     public SoundClip? Song;
     public SceneObject? hero;
     public bool songDone;

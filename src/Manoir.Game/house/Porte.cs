@@ -13,7 +13,7 @@ namespace Manoir.Game.House;
 /// A door takes the camera position, colour and name from its room (<see cref="Room.Of"/>) when it
 /// is created; its respawn point is in room coordinates, and unset (NaN) it is the door's own position.
 /// </summary>
-public sealed class Porte : Behaviour
+public sealed class Porte : Behaviour, IBringsHeroIn
 {
     /// <summary>The background of rooms without a colour of their own.</summary>
     public static readonly Color CommonBackground = new(0.192f, 0.302f, 0.475f, 0f);
@@ -49,7 +49,7 @@ public sealed class Porte : Behaviour
         if (!moveRespawn) return;
         var mort = Find("Hbody")?.GetComponent<Mort>();
         if (mort != null) (mort.respawnX, mort.respawnY) = (RespawnPoint.X, RespawnPoint.Y);
-        ProgressKeeper.In(this)?.DoorPassed(this);
+        ProgressKeeper.In(this)?.DoorPassed(SceneObject);
     }
 
     /// <summary>The camera on the door's room, with its background colour and its name.</summary>

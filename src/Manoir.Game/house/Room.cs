@@ -14,7 +14,7 @@ namespace Manoir.Game.House;
 /// coordinates when the room is made (<see cref="RoomSpace"/>). The room's frame (its bounds, floor
 /// and ceiling) follows from its centre and the one room size of the house.
 /// </summary>
-public sealed class Room : Behaviour, ICoordinateFrame
+public sealed class Room : Behaviour, ICoordinateFrame, IRoomView
 {
     /// <summary>The camera's distance in front of the rooms.</summary>
     public const float CameraZ = -10f;
@@ -64,7 +64,9 @@ public sealed class Room : Behaviour, ICoordinateFrame
 
     /// <summary>The room at the top of the scene, on or off with its wing, whose framing holds a world point; null outside every room.</summary>
     public static Room? Holding(Scene scene, Vector2 world) =>
-        scene.Roots.Select(r => r.GetComponent<Room>()).FirstOrDefault(r => r != null && r.Holds(world));
+        IRoomView.Holding(scene, world) as Room;
+
+    string IRoomView.ViewName => RoomName;
 
     /// <summary>
     /// Puts the view on the room as its doors do: the camera on its centre (the wing switch follows

@@ -56,7 +56,7 @@ public sealed class PlayerControl : Behaviour
         groundedCircle = physics.OverlapCircle(check, groundCircleRadius, _groundMask) != null;
         // A press that is a menu's (Space or the gamepad's A on Continue) is no jump once play resumes;
         // one while the game merely stands still (no panel up) still is.
-        var menus = Game.Shared<Shell.MenuStack>();
+        var menus = Game.Shared<Flow.MenuStack>();
         var forPlay = menus.Top == null && menus.Free(Time.FrameCount);
         var pressed = (forPlay && Input.GetButtonDown("Jump")) || mJump;
         var onGround = grounded || groundedCircle;

@@ -134,6 +134,8 @@ public sealed class RopeControl : Behaviour, IRopeControls
         Transform.Position = HangPosition(held) + _catchOffset * (_settle / CatchSettleSeconds);
         ShowHangFrame();
 
+        // A stopped game (the pause menu) takes no climbing, swinging, turning or letting go.
+        if (Time.TimeScale == 0f) return;
         var vertical = Input.GetAxisRaw("Vertical");
         if (vertical > 0f && chainIndex >= 2)
         {
@@ -161,7 +163,10 @@ public sealed class RopeControl : Behaviour, IRopeControls
             }
         }
 
-        if (Input.GetButtonDown("Jump") || mJump)
+        // A press that is a menu's (Space or the gamepad's A on Continue) is no jump off the rope.
+        var menus = Game.Shared<Flow.MenuStack>();
+        var forPlay = menus.Top == null && menus.Free(Time.FrameCount);
+        if ((forPlay && Input.GetButtonDown("Jump")) || mJump)
         {
             StartRoutine(JumpOff());
             if (pControl != null) pControl.jump = true;

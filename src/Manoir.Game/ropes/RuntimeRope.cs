@@ -36,6 +36,9 @@ public sealed class RuntimeRope : Behaviour
     public bool buildOnStart;
     private bool _startBuildDone;
     private SceneObject? chainsHolder;
+    // Every holder this behaviour built, the latest last: they sit at the top of the scene, so they
+    // go off and on with this behaviour's object by hand (a wing of the house switched off).
+    private readonly List<SceneObject> _built = new();
     private List<SceneObject> pointsHolderArray = new();
     private Rope2D? rope;
 
@@ -66,7 +69,9 @@ public sealed class RuntimeRope : Behaviour
     {
         var startBuild = buildOnStart && !_startBuildDone;
         _startBuildDone = true;
-        if (Input.GetKeyDown(Key.C) || startBuild)
+        // C and R are keys of play: a stopped game (the pause menu) neither builds nor takes ropes apart.
+        var playing = Time.TimeScale > 0f;
+        if ((playing && Input.GetKeyDown(Key.C)) || startBuild)
         {
             if (pointA == null && pointsHolder == null) { Log.Warning("PointA Isn't Assigned"); return; }
             if (pointB == null && pointsHolder == null) { Log.Warning("PointB Isn't Assigned"); return; }
@@ -94,7 +99,7 @@ public sealed class RuntimeRope : Behaviour
                 Create();
             }
         }
-        if (Input.GetKeyDown(Key.R)) Rope.Remove();
+        if (playing && Input.GetKeyDown(Key.R)) Rope.Remove();
     }
 
     /// <summary>Builds one rope between <see cref="pointA"/> and <see cref="pointB"/>.</summary>
@@ -114,12 +119,30 @@ public sealed class RuntimeRope : Behaviour
         if (ratio > 1)
         {
             chainsHolder = Scene!.CreateObject("Chains Holder");
+            _built.Add(chainsHolder);
             StartRoutine(Rope.CreateRopeWithDelay(chainsHolder, template, pointA, pointB, lockFirstChain, lockLastChain, connectToA, connectToB,
                 hideEndChains, useLineRenderer, ropeMat, ropeWidth, ropeLength, delay));
         }
         else
         {
             Log.Warning("Distance from " + pointA.Name + " (PointA) to " + pointB.Name + " (PointB) is very small, increase distance");
+        }
+    }
+
+    // Without this a rope whose end points go off with their room would fall away for good, and
+    // go on costing its physics every frame while the rest of its room costs nothing.
+    protected override void OnDisable() => SwitchBuilt(false);
+
+    protected override void OnEnable() => SwitchBuilt(true);
+
+    private void SwitchBuilt(bool active)
+    {
+        _built.RemoveAll(RopeParts.IsGone);
+        foreach (var holder in _built)
+        {
+            // A hero hanging on the rope is not switched off with it: the rope stays as it was.
+            if (!active && holder.GetComponentInChildren<RopeControl>() != null) continue;
+            holder.SetActive(active);
         }
     }
 

@@ -1,3 +1,4 @@
+using Manoir.Game.Flow;
 using Manoir.Platform.Routines;
 using Manoir.Platform.Scenes;
 using Manoir.Platform.UI;

@@ -1,3 +1,4 @@
+using Manoir.Game.Flow;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
 
@@ -7,9 +8,9 @@ namespace Manoir.Game.Shell;
 /// A marked place of the rate-it prompt: the hero's first walk into it freezes play and shows the
 /// prompt panel, and it goes with the other marked places. Once answered it never shows again.
 /// </summary>
-public sealed class RateItTrigger : Behaviour
+public sealed class RateItTrigger : Behaviour, ITakesUpSavedGame
 {
-    public const string AnsweredKey = "rateItProposal";
+    public const string AnsweredKey = ProgressKeeper.RateItAnsweredKey;
 
     public SceneObject? RateIT;
     public SceneObject? OtherTrigger;
@@ -24,10 +25,16 @@ public sealed class RateItTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player" || Prefs.HasKey(AnsweredKey)) return;
-        Flow.TimeHolds.Of(this).Hold(this, Flow.TimeHolds.RateIt);
+        TimeHolds.Of(this).Hold(this, TimeHolds.RateIt);
         RateIT?.SetActive(true);
         if (OtherTrigger != null) Remove(OtherTrigger);
         if (OtherTrigger2 != null) Remove(OtherTrigger2);
         Remove(SceneObject);
+    }
+
+    /// <summary>A saved game whose prompt was answered takes the marked places away.</summary>
+    public void TakeUp(SavedGame saved)
+    {
+        if (saved.RateItAnswered) Remove(SceneObject);
     }
 }

@@ -62,7 +62,7 @@ public sealed class TitleMenu : Behaviour
     {
         if (_saved == null) return;
         Session.Resume = true;
-        Chosen = true;
+        Choose();
     }
 
     public void NewGame()
@@ -98,6 +98,13 @@ public sealed class TitleMenu : Behaviour
     private void Begin()
     {
         Session.Resume = false;
+        Choose();
+    }
+
+    /// <summary>The choice is made: the menu stays in sight as the title fades out, but takes no more keys or buttons.</summary>
+    private void Choose()
+    {
         Chosen = true;
+        if (GetComponent<MenuPanel>() is { } panel) panel.Enabled = false;
     }
 }

@@ -15,6 +15,7 @@ public sealed class AssetStore
     private readonly Dictionary<string, string> _reasons = new(StringComparer.Ordinal);
     private readonly List<string> _located = new();
     private readonly HashSet<string> _referenced = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _derived = new(StringComparer.Ordinal);
     private readonly DevLog _log;
     private readonly object _lock = new();
 
@@ -62,6 +63,12 @@ public sealed class AssetStore
         get { lock (_lock) return _cache.Keys.Select(k => k.Item2).Distinct().Order(StringComparer.Ordinal).ToArray(); }
     }
 
+    /// <summary>The assets of type <typeparamref name="T"/> made so far, placeholders left out.</summary>
+    public IReadOnlyList<T> Loaded<T>() where T : Asset
+    {
+        lock (_lock) return _cache.Values.OfType<T>().Where(a => !a.IsPlaceholder).Distinct().ToArray();
+    }
+
     /// <summary>Registers how assets of type <typeparamref name="T"/> are made.</summary>
     public void Register<T>(Func<AssetRequest, T> loader) where T : Asset => _loaders[typeof(T)] = loader;
 
@@ -106,6 +113,27 @@ public sealed class AssetStore
         if (asset.IsPlaceholder) Report(path, request.Failure ?? request.PathProblem ?? "is missing", place);
         lock (_lock) _cache[(type, path)] = asset;
         return asset;
+    }
+
+    /// <summary>
+    /// What loaders work out from a file and share between the assets they make of it (the clips
+    /// of a sidecar, say): made once a key for the store's life, like the assets themselves. A
+    /// <paramref name="make"/> that throws leaves nothing behind, so the next request tries again.
+    /// Two threads asking at once may both make it; both get the first one kept.
+    /// </summary>
+    public T Derived<T>(string key, Func<T> make) where T : class
+    {
+        lock (_lock)
+        {
+            if (_derived.TryGetValue(key, out var known)) return (T)known;
+        }
+        var made = make();
+        lock (_lock)
+        {
+            if (_derived.TryGetValue(key, out var first)) return (T)first;
+            _derived[key] = made;
+            return made;
+        }
     }
 
     /// <summary>Notes a problem with an asset, logging it once (with the place in a content file that named it, when there is one).</summary>

@@ -15,7 +15,7 @@ public sealed class LayerNames
     /// <summary>The game's layers unless the settings say otherwise.</summary>
     public static readonly string[] DefaultNames =
     {
-        "Default", "TransparentFX", "IgnoreRaycast", "Ground", "Water", "UI", "Player", "Enemy", "Rope", "Pickup", "Trigger", "Background", "Enemies",
+        "Default", "TransparentFX", "IgnoreRaycast", "Ground", "Water", "UI", "Player", "Enemies", "Rope", "Pickup", "Trigger", "Background",
     };
 
     /// <summary>The index of a layer name, or -1.</summary>

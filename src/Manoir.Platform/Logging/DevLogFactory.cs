@@ -11,12 +11,11 @@ public static class DevLogFactory
 
     public static DevLog Create(string? logFile, TextWriter? console = null, bool debug = false)
     {
-        var factory = LoggerFactory.Create(builder =>
-        {
-            builder.SetMinimumLevel(LogLevel.Debug);
-            builder.AddProvider(new ConsoleLineLoggerProvider(console ?? Console.Error, debug ? LogLevel.Debug : LogLevel.Information));
-            if (logFile != null) builder.AddProvider(new FileLoggerProvider(logFile));
-        });
-        return new DevLog(factory);
+        // The factory made straight, without the service container its builder would set up first
+        // (8 ms of the start's worker, before the game can be built). As from the builder, the
+        // providers are the caller's: the factory does not dispose them.
+        var providers = new List<ILoggerProvider> { new ConsoleLineLoggerProvider(console ?? Console.Error, debug ? LogLevel.Debug : LogLevel.Information) };
+        if (logFile != null) providers.Add(new FileLoggerProvider(logFile));
+        return new DevLog(new LoggerFactory(providers, new LoggerFilterOptions { MinLevel = LogLevel.Debug }));
     }
 }

@@ -58,6 +58,8 @@ public sealed class SpriteSheet : Asset
             try
             {
                 var stream = LimitedYaml.Load(BoundedFile.ReadText(sidecar, BoundedFile.ContentLimit));
+                // The same file lists the sheet's clips: kept for them, so that it is parsed once.
+                Animation.SidecarClips.Remember(request.Store, sidecar, stream);
                 map = stream.Documents.Count > 0 ? stream.Documents[0].RootNode as YamlMappingNode : null;
                 if (map == null) throw new InvalidDataException("the sidecar is not a mapping");
                 if (Scalar(map, "texture") is { } tex)

@@ -34,6 +34,9 @@ public sealed class SceneLoad
     public string? Error { get; internal set; }
 
     internal Task<List<SceneObject>>? Reading { get; set; }
+
+    /// <summary>Starts <see cref="Reading"/> (a load in the background that has not begun reading yet).</summary>
+    internal Func<Task<List<SceneObject>>>? StartReading { get; set; }
     internal List<SceneObject>? Roots { get; set; }
     internal int Adopted { get; set; }
     internal Scene? Target { get; set; }

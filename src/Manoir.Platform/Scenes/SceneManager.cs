@@ -104,7 +104,10 @@ public sealed class SceneManager
         }
         else
         {
-            load.Reading = Task.Run(() => reader.ReadScene(e.File));
+            // The read starts at the next frame's switch stage, not now: the frame that asked for it
+            // (a loading screen's first) is drawn and shown without the read beside it taking cores
+            // and setting off collections in the middle of it.
+            load.StartReading = () => Task.Run(() => reader.ReadScene(e.File));
         }
         _background = load;
         return load;
@@ -131,7 +134,7 @@ public sealed class SceneManager
         }
         if (load.Roots == null)
         {
-            var reading = load.Reading!;
+            var reading = load.Reading ??= load.StartReading!();
             if (!reading.IsCompleted)
             {
                 load.Report(0.5f * load.ReadProgress(), false);

@@ -31,7 +31,7 @@ public static class DesktopHost
 
     public static int Run(RunOptions options)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}");
             return DisplayCheck.ExitCode;
@@ -39,70 +39,45 @@ public static class DesktopHost
         if (!GameSetup.TryLoadScript(options, out var script)) return 1;
 
         using var signals = new CloseSignals();
-        using var log = DevLogFactory.Create(DevLogFactory.DefaultLogFile);
-        var app = new DesktopAppServices(log, GameSetup.Version, PictureWidth, PictureHeight)
-        {
-            FollowsFocus = options.InputPath == null && options.RecordPath == null,
-        };
-        using var audio = DesktopDevices.Audio(log, options.Mute || options.MapPath != null || options.RoomsDir != null);
-        // Opening the window takes longer than anything else before the first frame: the game
-        // (options, preferences, components, the build list) is built and its first scene read on
-        // a worker meanwhile. Nothing in the platform calls Raylib, a scene that is not running yet
-        // runs no hook, and the main thread leaves the game alone until the worker is done.
-        var building = Task.Run(() => BuildGame(options, log, app, audio));
+        // Opening the window takes longer than anything else before the first frame: the log, the
+        // sound device and the game (options, preferences, bindings, components, the build list) are
+        // made and its first scene read on a worker meanwhile. Nothing in the platform calls Raylib's
+        // window, a scene that is not running yet runs no hook, and the main thread leaves the game
+        // alone until the worker is done. The sound device is the audio module's own (it opens no
+        // window and draws nothing), so it opens beside the window rather than before it.
+        var building = Task.Run(() => WindowedStart.Build(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new DesktopWindow(options.PixelsPerPoint);
-        var hidden = options.MapPath != null || options.RoomsDir != null;
-        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden))
+        var exporting = options.MapPath != null || options.RoomsDir != null;
+        if (!window.Open(options.WindowWidth ?? PictureWidth, options.WindowHeight ?? PictureHeight, "Manoir", hidden: exporting))
         {
-            building.Result.Game?.Dispose();
+            using var unopened = building.GetAwaiter().GetResult();
+            unopened.Game?.Dispose();
             Console.Error.WriteLine("error: the window could not be opened (no usable display or OpenGL driver).");
             return DisplayCheck.ExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
-        var picture = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        // The window's own things are made before the worker is waited for.
+        using var start = building.GetAwaiter().GetResult();
         try
         {
-            var (built, error) = building.Result;
-            if (built == null)
+            if (start.Game == null)
             {
                 // A start scene that cannot be loaded has been logged already.
-                if (error != null) Console.Error.WriteLine($"error: {error}");
+                if (start.Error != null) Console.Error.WriteLine($"error: {start.Error}");
                 return 1;
             }
-            return RunWindow(options, script, log, picture, window, app, audio, built, signals);
+            return RunWindow(options, script, start.Log, window, start.App, start.Audio, start.Game, signals, start.Decodes);
         }
         finally
         {
-            Raylib.UnloadRenderTexture(picture);
             Raylib.CloseWindow();
         }
     }
 
-    /// <summary>The game with its start scene queued; the scene is left out for the picture exports, which load their own.</summary>
-    private static (GameRuntime? Game, string? Error) BuildGame(RunOptions options, DevLog log, DesktopAppServices app, RaylibAudioDevice audio)
-    {
-        try
-        {
-            // A scripted or recorded play loads its scenes in step with its frames, as headless does, so that it replays.
-            var inStep = options.InputPath != null || options.RecordPath != null;
-            var gameOptions = GameSetup.Options(options, log, app, input: null, audio, deterministic: inStep);
-            var game = new GameRuntime(DesktopDevices.WithBindings(gameOptions, DesktopDevices.Bindings(log), InputBindingsFile.DefaultPath));
-            GameSetup.BeginSession(game, options);
-            if (options.MapPath != null || options.RoomsDir != null || StartScene.Load(game, options.Scene)) return (game, null);
-            game.Dispose();
-            return (null, null);
-        }
-        catch (ContentException e)
-        {
-            return (null, e.Message);
-        }
-    }
-
-    private static int RunWindow(RunOptions options, InputScript? script, DevLog log, RenderTexture2D picture,
-        DesktopWindow window, DesktopAppServices app, RaylibAudioDevice audio, GameRuntime game, CloseSignals signals)
+    private static int RunWindow(RunOptions options, InputScript? script, DevLog log,
+        DesktopWindow window, DesktopAppServices app, RaylibAudioDevice audio, GameRuntime game, CloseSignals signals, TextureDecodes? decodes)
     {
         var pictureSize = new Vector2(PictureWidth, PictureHeight);
         var fit = Letterbox.Fit(pictureSize, window.Measure().Pixels);
@@ -116,7 +91,7 @@ public static class DesktopHost
         using var recorder = PlayRecording.Start(options, device, () => new Vector2(PictureWidth, PictureHeight));
         if (options.RecordPath != null && recorder == null) return 1;
         game.InputDevice = (IInputDevice?)recorder ?? device;
-        using var backend = new RaylibDrawBackend(picture, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern };
+        using var backend = new RaylibDrawBackend(PictureWidth, PictureHeight, game.Assets, log) { PatternHazards = () => game.Settings.Assists.HazardPattern, Decoded = decodes };
         using var presenter = new WorldPresenter();
         using (game)
         {
@@ -136,6 +111,7 @@ public static class DesktopHost
             var shots = options.Screenshots;
             var watcher = options.Watch ? new Watch.ContentWatcher(game, Game.House.RoomReload.Settle) : null;
             var targetFps = -1;
+            var release = HeapRelease.ForProcess(backend.TextureCount);
             for (var frame = 0L; options.Frames is not { } limit || frame < limit; frame++)
             {
                 if (Raylib.WindowShouldClose() || signals.Received || app.QuitRequested || scripted?.QuitReached == true) break;
@@ -181,8 +157,10 @@ public static class DesktopHost
                     if (shotFrame == frame) SaveScreenshot(window, path, log);
                 }
                 Raylib.EndDrawing();
+                if (frame == 0) decodes?.Dispose();
                 WindowMemory.Track(window);
                 marks?.AfterFrame(game);
+                release.AfterFrame(backend.TextureCount);
             }
             WindowMemory.Remember(game, window);
             return game.Scenes.LastFailure == null ? 0 : 1;

@@ -17,6 +17,19 @@ public static class DisplayCheck
     /// <summary>How long the program waits for the display to answer.</summary>
     public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(30);
 
+    private static Task<string?>? _begun;
+
+    /// <summary>
+    /// Starts the check of this process's display, on a thread of its own, for <see cref="Problem()"/>
+    /// to take: begun as the program starts, the display answers while the command line is read.
+    /// </summary>
+    public static void Begin() =>
+        _begun ??= Task.Factory.StartNew(() => Problem(Environment.GetEnvironmentVariable), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The check of this process's display: the one <see cref="Begin"/> started, or one made now.</summary>
+    public static string? Problem() => _begun is { } begun ? begun.GetAwaiter().GetResult() : Problem(Environment.GetEnvironmentVariable);
+
     /// <summary>Null when a window can be opened, else the reason to print.</summary>
     public static string? Problem(Func<string, string?> environment) => Problem(environment, AnswerTime);
 

@@ -19,7 +19,7 @@ internal sealed class FlatRoomShooter : IRoomShooter
         _scene = scene;
         // The rooms do not overlap.
         foreach (var root in scene.Roots) root.SetActive(true);
-        _target = Raylib.LoadRenderTexture((int)(RoomPictures.RoomWidth * RoomPictures.ArtPixelsPerUnit), (int)(RoomPictures.RoomHeight * RoomPictures.ArtPixelsPerUnit));
+        _target = ColorTarget.Load((int)(RoomPictures.RoomWidth * RoomPictures.ArtPixelsPerUnit), (int)(RoomPictures.RoomHeight * RoomPictures.ArtPixelsPerUnit));
         _backend = new RaylibDrawBackend(_target, game.Assets, log);
         _painter = new SceneRenderer(game, _backend);
     }

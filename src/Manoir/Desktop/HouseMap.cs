@@ -28,7 +28,7 @@ internal static class HouseMap
         var ppu = MathF.Min(16f, MathF.Min(MaxSide / bounds.Width, MaxSide / bounds.Height));
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * ppu));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * ppu));
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColorTarget.Load(width, height);
         try
         {
             using var backend = new RaylibDrawBackend(target, game.Assets, log);

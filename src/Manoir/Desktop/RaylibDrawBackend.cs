@@ -35,9 +35,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private bool _clipped;
     private bool _inWorld;
 
+    /// <summary>Draws into <paramref name="target"/>, or through <see cref="Presenter"/> once one is given.</summary>
     public RaylibDrawBackend(RenderTexture2D target, AssetStore? assets, DevLog log)
+        : this(target.Texture.Width, target.Texture.Height, assets, log) => Target = target;
+
+    /// <summary>
+    /// Draws into the window alone, through <see cref="Presenter"/>, in a picture of
+    /// <paramref name="width"/> x <paramref name="height"/>: no render texture of that size is made
+    /// (a software GL would keep its colour and depth, 7.4 MB at 1280 x 720, never drawn into).
+    /// </summary>
+    public RaylibDrawBackend(int width, int height, AssetStore? assets, DevLog log)
     {
-        Target = target;
+        Width = width;
+        Height = height;
         _assets = assets;
         _log = log;
         var image = Raylib.GenImageChecked(16, 16, 4, 4, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
@@ -47,12 +57,13 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _shapes = new TexturePage(new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Vector2(0.5f, 0.5f), owned: false);
     }
 
-    public RenderTexture2D Target { get; }
+    /// <summary>The render texture drawn into without a presenter; none for a window's back end.</summary>
+    public RenderTexture2D? Target { get; }
 
     /// <summary>Draws into the window through this presenter instead of into <see cref="Target"/>; the host has begun the window's drawing.</summary>
     public WorldPresenter? Presenter { get; set; }
-    public int Width => Target.Texture.Width;
-    public int Height => Target.Texture.Height;
+    public int Width { get; }
+    public int Height { get; }
     public int DrawCalls { get; private set; }
 
     /// <summary>Textures loaded so far (each on a shared page or a page of its own).</summary>
@@ -60,6 +71,9 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     /// <summary>Shared pages opened so far: every sheet that fits one shares it, so a frame of them is one draw call.</summary>
     public int SharedPages => _shared.Count;
+
+    /// <summary>Pictures decoded ahead (the start scene's), taken on first use in place of decoding them here.</summary>
+    internal TextureDecodes? Decoded { get; set; }
 
     /// <summary>Asked at each frame's start: whether hazards are drawn with their pattern (the assist).</summary>
     public Func<bool>? PatternHazards { get; set; }
@@ -77,7 +91,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         _batch.PatternHazards = pattern;
         if (Presenter != null) Presenter.UseWindow();
-        else Raylib.BeginTextureMode(Target);
+        else Raylib.BeginTextureMode(Target ?? throw new InvalidOperationException("A window's back end draws through its presenter."));
         Rlgl.DisableBackfaceCulling();
         _current = null;
         _batch.Reset();
@@ -234,7 +248,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private PageRegion Load(TextureRef texture)
     {
         if (texture.FullPath == null) return _checks;
-        var image = Raylib.LoadImage(texture.FullPath);
+        var image = Decoded?.Take(texture) ?? Raylib.LoadImage(texture.FullPath);
         if (Raylib.IsImageValid(image))
         {
             var region = Place(image);

@@ -202,7 +202,7 @@ public sealed class WorldPresenter : IDisposable
     {
         if (width == _width && height == _height) return;
         if (_width > 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColorTarget.Load(width, height);
         Raylib.SetTextureFilter(_target.Texture, _sharp ? TextureFilter.Bilinear : TextureFilter.Point);
         _width = width;
         _height = height;

@@ -168,4 +168,29 @@ public class ArcadeLevelTests
         Assert.Equal(100f, h.Get<PlayerHealth>("hero").health);
         h.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_hero_killed_by_a_walker_falls_out_of_the_level_and_the_level_starts_again()
+    {
+        using var h = Games.Create();
+        Assert.True(h.Game.Scenes.Load("arcade"));
+        h.Step(1);
+        var first = h.Scene;
+        h.Get<PlayerHealth>("hero").health = 0f;              // the next walker's touch kills
+        var bombs = h.Get<LayBombs>("hero");
+        bombs.bombCount = 1;
+        var colliders = new List<Collider>();
+        h.Object("hero").GetComponents(colliders);
+        h.StepUntil(() => colliders.All(c => c.IsTrigger), 600);
+        Assert.All(colliders, c => Assert.True(c.IsTrigger));  // dead: he falls through the floor
+        h.UseScript("0 press LeftAlt\n2 press LeftControl\n");
+        h.Step(4);
+        Assert.Equal(1, bombs.bombCount);                       // a dead hero neither lays a bomb nor shoots
+        Assert.DoesNotContain(h.Scene.AllObjects(), o => o.Name is "ArcadeBomb" or "ArcadeRocket");
+        h.StepUntil(() => !ReferenceEquals(h.Scene, first), 900);
+        Assert.NotSame(first, h.Scene);
+        Assert.Equal(100f, h.Get<PlayerHealth>("hero").health);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        h.AssertNoErrors();
+    }
 }

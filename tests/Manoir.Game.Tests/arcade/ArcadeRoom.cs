@@ -103,12 +103,12 @@ internal static class ArcadeRoom
 
         """;
 
-    /// <summary>A walker standing still at x, with hit points hp.</summary>
-    public static string Walker(string name, float x, int hp = 2, string tag = "Enemy", string layer = "Enemies") => $$"""
+    /// <summary>A walker standing still at x, with hit points hp, on the template's own layer unless one is named.</summary>
+    public static string Walker(string name, float x, int hp = 2, string tag = "Enemy", string? layer = null) => $$"""
           - template: ArcadeWalker
             name: {{name}}
             tag: {{tag}}
-            layer: {{layer}}
+            {{(layer == null ? "" : "layer: " + layer)}}
             position: [{{x}}, 0.02, 0]
             components:
               - type: Enemy

@@ -86,7 +86,7 @@ public class BombTests
     public void One_bomb_at_a_time_blasts_only_tagged_enemies_with_bodies_and_sends_for_a_crate()
     {
         var extra = ArcadeRoom.Walker("near", 3f) + ArcadeRoom.Walker("far", 12f) + ArcadeRoom.Walker("decoy", -3f, tag: "Untagged")
-            + ArcadeRoom.Walker("other layer", 2f, layer: "Enemy");
+            + ArcadeRoom.Walker("other layer", 2f, layer: "Default");
         using var h = ArcadeRoom.Load(extra, bombs: 2, pickupManager: ArcadeRoom.PickupManager(deliveryTime: 1f, left: 20f, right: 20f));
         var lay = h.Get<LayBombs>("hero");
         h.Step(2);

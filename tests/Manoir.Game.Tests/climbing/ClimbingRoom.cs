@@ -10,46 +10,14 @@ namespace Manoir.Game.Tests.Climbing;
 /// A floor (top at y 0) and a hero wired like the house's (body, foot circle of radius 0.37, box,
 /// movement, "groundCheck", the body part "Hbody" tagged "PlayerBody"), with the stairs and
 /// platform behaviours on it, and the touch buttons "Jump" and "Down". Extra objects go after.
+/// Built of <see cref="HeroRoom"/>'s parts.
 /// </summary>
 internal static class ClimbingRoom
 {
-    public static string Yaml(string heroPosition, string extraObjects, string heroExtra = "", string hbodyExtra = "") => $$"""
-        objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - type: Camera
-          - name: floor
-            layer: Ground
-            position: [0, -0.5]
-            components:
-              - type: BoxCollider
-                Size: [200, 1]
-          - name: hero
-            tag: Player
-            layer: Player
-            position: {{heroPosition}}
-            components:
-        {{HeroRoom.HeroBody}}
-              - type: Animator
-              - type: PlayerControl
-                moveForce: 60
-                maxSpeed: 5.5
-                jumpForce: 12.5
-                groundCircleRadius: 0.3
-        {{heroExtra}}
-            children:
-              - name: groundCheck
-                position: [0, -0.15, 0]
-              - name: Hbody
-                tag: PlayerBody
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [0.5, 1.2]
-                    Offset: [0, 0.75]
-        {{hbodyExtra}}
+    public static string Yaml(string heroPosition, string extraObjects, string heroExtra = "", string hbodyExtra = "") =>
+        "objects:\n" + HeroRoom.Camera() + HeroRoom.Floor()
+        + HeroRoom.Hero(heroPosition, "      - type: Animator\n" + HeroRoom.Movement() + "\n" + heroExtra, hbodyExtra)
+        + $$"""
           - name: Jump
             components:
               - type: JumpButton
@@ -57,6 +25,7 @@ internal static class ClimbingRoom
             components:
               - type: DownButton
         {{extraObjects}}
+
         """;
 
     /// <summary>The hero with both behaviours of its own, as a room that uses stairs and platforms has it.</summary>

@@ -9,72 +9,33 @@ namespace Manoir.Game.Tests.Events;
 /// "Main Camera" (with the wings' <c>Performances</c>), a hero "hero" tagged "Player" with two
 /// solid colliders and a sound source, its body "Hbody" tagged "PlayerBody" with the lives and the
 /// gem counter, and the texts "Message", "Vies" and "Joyaux". The hero stands at x 0; the objects
-/// of a test go at x 10 and beyond, and <see cref="MoveHero"/> puts the hero into them.
+/// of a test go at x 10 and beyond, and <see cref="MoveHero"/> puts the hero into them. Built of
+/// <see cref="HeroRoom"/>'s parts.
 /// </summary>
 internal static class EventRoom
 {
-    public static string Yaml(string extraObjects) => $$"""
-        objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - type: Camera
-                backgroundColor: [0.9, 0.9, 0.9, 1]
-              - type: Performances
-                hero: hero
-              - type: SoundSource
-                clip: music/house_theme.qoa
-                loop: true
-                playOnStart: true
-                ignorePause: true
-          - name: floor
-            layer: Ground
-            position: [0, -0.5]
-            components:
-              - type: BoxCollider
-                Size: [400, 1]
-          - name: hero
-            tag: Player
-            layer: Player
-            position: [0, 0.02, -1]
-            components:
-        {{HeroRoom.HeroBody}}
-              - type: SoundSource
-            children:
-              - name: Hbody
-                tag: PlayerBody
-                components:
-                  - type: BoxCollider
-                    IsTrigger: true
-                    Size: [0.5, 1.2]
-                    Offset: [0, 0.75]
+    public static string Yaml(string extraObjects) =>
+        "objects:\n"
+        + HeroRoom.Camera("""
+                    backgroundColor: [0.9, 0.9, 0.9, 1]
+                  - type: Performances
+                    hero: hero
                   - type: SoundSource
-                  - type: Mort
-                    respawnX: 0
-                    respawnY: 1
-                  - type: Gem
-          - name: Hud
-            components:
-              - type: Canvas
-            children:
-              - name: Message
-                components:
-                  - type: UiText
-                  - type: Msg
-                    msgContenair: .
-              - name: Vies
-                components:
-                  - type: UiText
-                  - type: Msg
-                    msgContenair: .
-              - name: Joyaux
-                components:
-                  - type: UiText
-                  - type: Msg
-                    msgContenair: .
-        {{extraObjects}}
-        """;
+                    clip: music/house_theme.qoa
+                    loop: true
+                    playOnStart: true
+                    ignorePause: true
+            """)
+        + HeroRoom.Floor(400)
+        + HeroRoom.Hero("[0, 0.02, -1]", "      - type: SoundSource", """
+                      - type: SoundSource
+                      - type: Mort
+                        respawnX: 0
+                        respawnY: 1
+                      - type: Gem
+            """, groundCheck: false)
+        + HeroRoom.Hud(["Message", "Vies", "Joyaux"])
+        + extraObjects + "\n";
 
     public static HeadlessGame Load(string extraObjects, RecordingAudio? audio = null, string? prefsPath = null, int seed = 1)
     {

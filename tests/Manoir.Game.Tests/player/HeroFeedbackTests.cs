@@ -131,4 +131,16 @@ public sealed class HeroFeedbackTests
         h.Step(60 * 5);
         Assert.Equal(1f, fade.Opacity);
     }
+
+    [Fact]
+    public void After_the_last_gem_the_ending_text_stays_shown_while_play_runs_on()
+    {
+        using var h = House();
+        var fade = h.Get<MessageFade>("Message");
+        h.Get<Manoir.Game.House.Performances>("Main Camera").EndOfTheGame = true;
+        Msg.Write(fade, "Message", Manoir.Game.Events.PrendreObjet.EndText);
+        h.Step(60 * 5);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+        Assert.Equal(1f, fade.Opacity);
+    }
 }

@@ -163,4 +163,47 @@ public sealed class RopePlaygroundTests
         Assert.Equal(8, RopeRoom.Holders(h).Count());        // each builder's latest: four fewer
         h.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("CandyLoose", -6f, -7.6f, 0f, 0f)]          // up over the left wall's top, the corner of the window
+    [InlineData("CandyLoose", -6f, -7.6f, 1f, 0f)]          // and over the right one
+    public void A_candy_dragged_to_the_top_of_the_window_and_dropped_stays_in_the_room(string candy, float x, float y, float toX, float toY)
+    {
+        using var h = Open();
+        var to = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{toX} {toY}");
+        h.UseScript($"0 pointer-move {Pointer.At(x, y)}\n2 hold MouseRight\n20 pointer-move {Pointer.At((x + 16f * (2f * toX - 1f)) / 2f, 4f)}\n40 pointer-move {to}\n100 release MouseRight\n");
+        h.Step(102);
+        h.Step(240);
+        var p = h.Object(candy).Transform.Position;
+        Assert.True(MathF.Abs(p.X) < 16f && p.Y > -9f && p.Y < 9f, $"{candy} ended at ({p.X:0.##}, {p.Y:0.##}), outside the room's walls, floor and top");
+        h.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("Down", "Space")]
+    [InlineData("Left", "Enter")]
+    [InlineData("Right", "PadA")]
+    public void On_a_rope_the_pause_menu_takes_the_keys_and_continue_leaves_the_hero_hanging(string held, string accept)
+    {
+        using var h = Games.Create();
+        h.Game.Scenes.Load("ropes");
+        h.Step();
+        h.UseScript("30 hold Right\n78 press Space\n100 release Right\n");
+        var rope = h.Get<RopeControl>("hero");
+        h.StepUntil(() => rope.OnRope, 200);
+        h.Step(30);
+        var hero = h.Get<Manoir.Game.Player.PlayerControl>("hero");
+        var (index, facing) = (rope.ChainIndex, hero.facingRight);
+        h.UseScript($"0 press Escape\n4 hold {held}\n200 release {held}\n");
+        h.Step(203);
+        Assert.True(h.Object("PauseMenu").ActiveInHierarchy);
+        Assert.Equal(index, rope.ChainIndex);                    // no climbing down, nor off the end, while paused
+        Assert.Equal(facing, hero.facingRight);                  // nor turning
+        h.Get<Manoir.Game.Flow.MenuPanel>("PauseMenu").FocusOn("ContinueButton");   // the held direction moved the focus
+        h.UseScript($"0 press {accept}\n");
+        h.Step(10);
+        Assert.False(h.Object("PauseMenu").ActiveInHierarchy);
+        Assert.True(rope.OnRope, $"{accept} on Continue is the menu's, not a jump off the rope");
+        h.AssertNoErrors();
+    }
 }

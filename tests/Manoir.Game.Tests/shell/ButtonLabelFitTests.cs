@@ -39,6 +39,8 @@ public sealed class ButtonLabelFitTests
     [Theory]
     [InlineData("loading")]
     [InlineData("house")]
+    [InlineData("ropes")]
+    [InlineData("arcade")]
     public void Each_text_of_the_scenes_screens_fits_inside_its_own_box(string scene)
     {
         using var h = Games.Create();

@@ -77,6 +77,29 @@ public sealed class TitleMenuTests : IDisposable
         Assert.True(width <= room, $"the label is {width} wide, the button has {room} inside its rim");
     }
 
+    [Theory]
+    [InlineData("Enter", "Down", 1, "Settings")]
+    [InlineData("PadA", "PadDown", 1, "Settings")]
+    [InlineData("Space", "S", 2, "Confirm")]
+    [InlineData("PadA", "PadDown", 2, "Confirm")]
+    public void Once_a_new_game_is_chosen_the_menu_takes_no_more_keys_while_the_title_fades(string accept, string down, int steps, string opened)
+    {
+        using var h = Title();
+        var script = $"0 press {accept}\n";
+        for (var i = 1; i <= steps; i++) script += $"{3 * i} press {down}\n";
+        script += $"{3 * steps + 3} press {accept}\n";
+        h.UseScript(script);
+        var panel = h.Scene.FindIncludingInactive(opened)!;
+        var frames = 0;
+        while (h.Scene.BuildIndex == 0 && frames++ < 120)
+        {
+            h.Step();
+            Assert.False(panel.ActiveInHierarchy, $"{opened} came up over the fading title at frame {frames}");
+        }
+        Assert.Equal(1, h.Scene.BuildIndex);
+        h.AssertNoErrors();
+    }
+
     [Fact]
     public void A_click_on_the_titles_settings_opens_them_and_a_click_on_back_closes_them()
     {
@@ -190,6 +213,7 @@ public sealed class TitleMenuTests : IDisposable
         var camera = h.Object("Main Camera").Transform.Position;
         Assert.Equal((door.camX, door.camY), (camera.X, camera.Y));
         Assert.True(h.Game.Prefs.HasKey("EntreeKey"));
+        Assert.Null(h.Scene.FindIncludingInactive(Manoir.Game.Events.EntreeBriserVase.KeyName));   // the key taken in the saved game is gone
         Assert.False(h.Game.Prefs.HasKey(RateItTrigger.AnsweredKey), "not answered in the saved game");
         Assert.Contains(h.Scene.AllObjects(), o => o.GetComponent<RateItTrigger>() != null);
         h.AssertNoErrors();

@@ -56,11 +56,11 @@ public sealed class QueryTests
     {
         using var h = Game();
         var physics = h.Scene.Physics;
-        var a = h.Scene.Object("a", 0, 0, layer: "Enemy").Circle(0.5f);
-        var b = h.Scene.Object("b", 0.6f, 0, layer: "Enemy").Box(0.5f, 0.5f);
+        var a = h.Scene.Object("a", 0, 0, layer: "Enemies").Circle(0.5f);
+        var b = h.Scene.Object("b", 0.6f, 0, layer: "Enemies").Box(0.5f, 0.5f);
         h.Scene.Object("c", -0.6f, 0, layer: "Ground").Box(0.5f, 0.5f);
-        h.Scene.Object("far", 5, 0, layer: "Enemy").Circle(0.5f);
-        var mask = h.Game.Layers.Mask("Enemy");
+        h.Scene.Object("far", 5, 0, layer: "Enemies").Circle(0.5f);
+        var mask = h.Game.Layers.Mask("Enemies");
         var buffer = new Collider[4];
 
         Assert.Equal(2, physics.OverlapCircleAll(Vector2.Zero, 0.5f, mask, buffer));

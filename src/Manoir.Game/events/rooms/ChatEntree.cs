@@ -3,7 +3,6 @@ using Manoir.Platform.Animation;
 using Manoir.Platform.Audio;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Manoir.Platform.Animation;
 using Manoir.Platform.Maths;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 

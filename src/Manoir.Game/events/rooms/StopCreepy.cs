@@ -1,7 +1,6 @@
 using System.Numerics;
 using Manoir.Platform.Physics;
 using Manoir.Platform.Scenes;
-using Manoir.Game.House;
 
 namespace Manoir.Game.Events;
 

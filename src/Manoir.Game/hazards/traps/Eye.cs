@@ -11,9 +11,14 @@ public sealed class Eye : Behaviour
 {
     public int reverse = 1;
 
+    // The hero found last: a search of the scene every frame costs the whole house at the ending,
+    // where both wings are on. Looked up again once it is off or gone.
+    private SceneObject? _hero;
+
     protected override void OnFrame()
     {
-        var hero = Find("hero");
+        if (_hero is not { ActiveInHierarchy: true, IsRemoved: false, IsRemovalPending: false, Name: "hero" }) _hero = Find("hero");
+        var hero = _hero;
         if (hero == null) return;
         Transform.Rotation = Rotations.AboutZ(Angle(hero.Transform.Position.X - Transform.Position.X,
             hero.Transform.Position.Y - Transform.Position.Y, reverse));

@@ -43,4 +43,27 @@ public sealed class EyeTests
         Assert.Equal(degrees, Rotations.AngleZ(h.Object("Eye").Transform.Rotation), 0.5f);
         h.AssertNoErrors();
     }
+
+    [Fact]
+    public void The_eye_follows_the_hero_that_is_there_now_when_the_one_it_looked_at_goes_off()
+    {
+        using var h = EventRoom.Load("""
+              - template: TrapEye
+                name: Eye
+                position: [30, 30]
+            """);
+        h.Step(20);
+        var eye = h.Object("Eye");
+        var first = h.Object("hero");
+        var at = first.Transform.Position;
+        eye.Transform.Position = new Vector3(at.X, at.Y - 5f, 0f);   // the hero straight above
+        h.Step(1);
+        Assert.Equal(-90f, Rotations.AngleZ(eye.Transform.Rotation), 0.5f);
+
+        first.SetActive(false);
+        var second = h.Scene.CreateObject("hero");
+        second.Transform.Position = new Vector3(at.X + 5f, at.Y - 5f, 0f);   // level with the eye
+        h.Step(1);
+        Assert.Equal(0f, Rotations.AngleZ(eye.Transform.Rotation), 0.5f);
+    }
 }
