@@ -98,9 +98,12 @@ public sealed class Rope2D
                 line.AddChain(chain);
             }
 
+            remainChainCount = SegmentCount(chain.Transform.Position, pointB.Transform.Position, e, ropeLength);
+            // The tie to B goes into the world before the last link does, so that it is solved first:
+            // a rope laid taut keeps its last end on B and takes up what it lacks at A's end.
+            if (remainChainCount < 1 && connectToB) TieTo(pointB, body, addWhenNone: true);
             if (tempChain != null) Link(tempChain, chain, chainIndex, connectToA, e);
 
-            remainChainCount = SegmentCount(chain.Transform.Position, pointB.Transform.Position, e, ropeLength);
             if (remainChainCount < 1)
             {
                 if (tempChain != null && RopeParts.OwnJoint(tempChain) is { } last)
@@ -114,8 +117,7 @@ public sealed class Rope2D
                 }
                 SetTrigger(chain);
                 if (hideEndObjects && renderer != null) renderer.Enabled = false;
-                if (connectToB) TieTo(pointB, body, addWhenNone: true);
-                else if (lockLastChain && body != null) body.IsKinematic = true;
+                if (!connectToB && lockLastChain && body != null) body.IsKinematic = true;
                 if (RopeParts.OwnJoint(chain) is { } own) RopeParts.RemoveNow(own);
                 connected = true;
             }
@@ -179,7 +181,10 @@ public sealed class Rope2D
         foreach (var j in joints)
         {
             if (j is SpringJoint || j.ConnectedBody is not { IsRemoved: false } body) continue;
-            if (removed.Contains(body.SceneObject)) j.ConnectedBody = null;
+            if (!removed.Contains(body.SceneObject)) continue;
+            // Freed for the next build, and holding nothing till then (not the point to the world).
+            j.ConnectedBody = null;
+            j.Enabled = false;
         }
     }
 
@@ -250,6 +255,7 @@ public sealed class Rope2D
         free.AutoConfigureDistance = false;
         free.Distance = 0.01f;
         free.ConnectedBody = segment;
+        free.Enabled = true;
         HoldStill(PointBody(free.SceneObject));
     }
 

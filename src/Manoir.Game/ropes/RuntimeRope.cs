@@ -146,12 +146,17 @@ public sealed class RuntimeRope : Behaviour
         }
     }
 
+    /// <summary>
+    /// Gives the point a spare distance joint for the rope's end to take. The spare stays disabled
+    /// until then: with no connected body it would tie the point to the world, and a spare holds nothing.
+    /// </summary>
     private static void EnsureFreeJoint(SceneObject point)
     {
         var first = point.GetComponent<DistanceJoint>();
         if (first != null && first is not SpringJoint && first.ConnectedBody == null) return;
         var joint = point.AddComponent<DistanceJoint>();
         joint.AutoConfigureDistance = false;
+        joint.Enabled = false;
         Rope2D.HoldStill(Rope2D.PointBody(point));
     }
 }

@@ -89,6 +89,12 @@ public abstract class Joint : Scenes.Component
     /// <summary>Makes the engine's joint between the connected body (or the world) and this object's body at the two world anchors.</summary>
     internal abstract AJoint Create(ABody connected, ABody own, AVector2 connectedAnchor, AVector2 ownAnchor);
 
+    /// <summary>True when the engine's joint can no longer be solved as it was made and must tie again.</summary>
+    internal virtual bool EndsMet() => false;
+
+    /// <summary>Ties again with the anchors where they are now, before the next step.</summary>
+    internal void Retie() => Changed();
+
     /// <summary>Copies the settings onto the engine's joint.</summary>
     internal abstract void Configure(AJoint joint);
 

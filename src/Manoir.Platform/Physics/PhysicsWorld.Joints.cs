@@ -41,6 +41,16 @@ public sealed partial class PhysicsWorld
     /// <summary>True once the component or its object is being removed (the object's flag comes first).</summary>
     internal static bool IsGone(Scenes.Component c) => c.IsRemoved || c.SceneObjectOrNull is null or { IsRemoved: true };
 
+    /// <summary>Marks for tying again the joints whose ends came together since they tied (a rod then divides by zero).</summary>
+    private void CheckJointEnds()
+    {
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.InEngine && j.EndsMet()) j.Retie();
+        }
+    }
+
     /// <summary>Makes the joints whose bodies are in the world (after the push, so that anchors are where the objects are).</summary>
     private void BuildJoints()
     {

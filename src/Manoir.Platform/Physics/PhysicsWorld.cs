@@ -450,6 +450,8 @@ public sealed partial class PhysicsWorld
     internal void Step(float step)
     {
         Sync();
+        CheckJointEnds();
+        if (_jointsDirty) BuildJoints();
         var gravity = Engine.Gravity;
         for (var i = 0; i < _gravityScaled.Count; i++)
         {

@@ -4,7 +4,7 @@ using Manoir.Platform.Headless;
 
 namespace Manoir.Game.Tests.Flow;
 
-/// <summary>The pause menu of the rope playground and the arcade level, by the keyboard and the gamepad.</summary>
+/// <summary>The pause menu of the rope playground and the arcade level, by the keyboard and the gamepad (screen rectangles count y upward).</summary>
 public sealed class ScenePauseTests
 {
     private static HeadlessGame Open(string scene)
@@ -122,5 +122,43 @@ public sealed class ScenePauseTests
         var at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x} {y}");
         h.UseScript($"0 pointer-move {at}\n2 pointer-down {at}\n4 pointer-up\n");
         h.Step(8);
+    }
+
+    [Theory]
+    [InlineData("PadStart", "PadDown", "", "PadA", "Scene2Button", "house")]
+    [InlineData("Escape", "Down", "Left", "Enter", "Scene1Button", "loading")]
+    [InlineData("PadStart", "PadDown", "PadRight", "PadA", "Scene3Button", "ropes")]
+    public void The_pads_and_keys_reach_the_rope_playgrounds_scene_switches_in_its_pause_menu_and_load_the_scene(
+        string pause, string down, string side, string accept, string button, string loaded)
+    {
+        using var h = Open("ropes");
+        var before = h.Scene;
+        var script = $"0 press {pause}\n4 press {down}\n8 press {down}\n12 press {down}\n16 press {down}\n";
+        if (side.Length > 0) script += $"20 press {side}\n";
+        h.UseScript(script);
+        h.Step(24);
+        var menu = h.Get<Manoir.Game.Flow.MenuPanel>("PauseMenu");
+        Assert.Equal(button, menu.FocusName);
+        Assert.True(h.Get<Platform.UI.UiButton>(button).Focused, "the focus ring is on the button");
+        h.UseScript($"0 press {accept}\n");
+        h.Step(6);
+        Assert.NotSame(before, h.Scene);
+        Assert.Equal(loaded, h.Scene.Name);
+        Assert.Equal(1f, h.Game.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_scene_switches_sit_inside_the_pause_menu_below_its_other_buttons()
+    {
+        using var h = Open("ropes");
+        h.UseScript("0 press Escape\n");
+        h.Step(4);
+        var panel = h.Get<Platform.UI.UiRect>("PauseMenu").ScreenRect;
+        var quit = h.Get<Platform.UI.UiRect>("QuitButton").ScreenRect;
+        foreach (var name in new[] { "Scene1Button", "Scene2Button", "Scene3Button" })
+        {
+            var r = h.Get<Platform.UI.UiRect>(name).ScreenRect;
+            Assert.True(r.X >= panel.X && r.XMax <= panel.XMax && r.Y >= panel.Y && r.YMax <= quit.Y, $"{name} at {r} in {panel}, Quit at {quit}");
+        }
     }
 }

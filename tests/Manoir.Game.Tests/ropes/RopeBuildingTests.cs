@@ -200,6 +200,49 @@ public sealed class RopeBuildingTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("[10, 0]", true)]     // a rope built, then taken apart by R: its points' joints are freed
+    [InlineData("[1.85, 0]", false)]  // points too close for a rope: the spare joints are added all the same
+    public void A_point_joint_without_a_rope_holds_nothing_and_ties_the_next_rope(string b, bool buildFirst)
+    {
+        using var h = RopeRoom.Load(out _, b: b);
+        if (buildFirst)
+        {
+            RopeRoom.Build(h);
+            h.UseScript("0 press R\n");
+            h.Step(3);
+        }
+        else
+        {
+            RopeRoom.Build(h, frames: 3);
+        }
+        Assert.Empty(RopeRoom.Holders(h));
+        foreach (var point in new[] { "A", "B" })
+        {
+            var joint = Assert.Single(JointsOn(h.Object(point)));
+            Assert.Null(joint.ConnectedBody);
+            Assert.False(joint.IsConnected, $"{point}'s free joint ties it to the world");
+        }
+
+        h.Object("B").Transform.Position = new Vector3(10, 0, 0);
+        RopeRoom.Build(h);
+        var segs = RopeRoom.Segments(Assert.Single(RopeRoom.Holders(h)));
+        foreach (var (point, end) in new[] { ("A", segs[0]), ("B", segs[^1]) })
+        {
+            var joint = Assert.Single(JointsOn(h.Object(point)));
+            Assert.True(joint.IsConnected, $"{point} does not hold the new rope");
+            Assert.Same(end.GetComponent<Body>(), joint.ConnectedBody);
+        }
+        h.AssertNoErrors();
+    }
+
+    private static List<DistanceJoint> JointsOn(Manoir.Platform.Scenes.SceneObject point)
+    {
+        var joints = new List<DistanceJoint>();
+        point.GetComponents(joints);
+        return joints;
+    }
+
     [Fact]
     public void A_dry_pool_grows_by_one_copy_per_segment_needed()
     {

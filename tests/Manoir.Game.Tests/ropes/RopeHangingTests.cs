@@ -132,4 +132,36 @@ public sealed class RopeHangingTests
         }
         h.AssertNoErrors();
     }
+    [Theory]
+    [InlineData(0f, 0f)]   // the first point at the origin, where the closing rope's spare joint is tied to the world
+    [InlineData(1f, 1f)]
+    public void Every_rope_of_a_heavy_points_holder_stays_tied_to_its_points(float x, float y)
+    {
+        var points = $$"""
+              - name: Points
+                children:
+                  - name: P1
+                    position: [{{x}}, {{y}}]
+                  - name: P2
+                    position: [{{x + 6}}, {{y}}]
+                  - name: P3
+                    position: [{{x + 6}}, {{y - 6}}]
+            """;
+        using var h = RopeRoom.Load(out var rope, chain: RopeRoom.Chain(HalfWidth, gravity: 1f), extra: points);
+        rope.pointsHolder = h.Object("Points");
+        RopeRoom.Build(h);
+        h.Step(120);
+
+        var ropes = RopeRoom.Holders(h).Select(RopeRoom.Segments).ToList();
+        Assert.Equal(3, ropes.Count);
+        var names = new[] { "P1", "P2", "P3" };
+        for (var i = 0; i < 3; i++)
+        {
+            var from = h.Object(names[i]).XY();
+            var to = h.Object(names[(i + 1) % 3]).XY();
+            Assert.True(Vector2.Distance(from, ropes[i][0].XY()) < 0.2f, $"rope {i}'s first end is at {ropes[i][0].XY()}, its point at {from}");
+            Assert.True(Vector2.Distance(to, ropes[i][^1].XY()) < 0.2f, $"rope {i}'s last end is at {ropes[i][^1].XY()}, its point at {to}");
+        }
+        h.AssertNoErrors();
+    }
 }
