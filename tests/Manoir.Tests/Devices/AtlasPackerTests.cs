@@ -35,7 +35,26 @@ public sealed class AtlasPackerTests
         var sizes = Enumerable.Range(0, 120).Select(_ => (random.Next(1, W / 3), random.Next(1, H - 2 * G + 1))).ToList();
         var packer = new AtlasPacker();
         var placed = PlaceAll(packer, sizes);
+        AssertApartAndInside(packer, placed);
+    }
 
+    /// <summary>
+    /// Sheets two to a row (the first row beside the white block), as high as lets three rows fit
+    /// with their gaps, or one texel higher, which leaves the third row no gap to the page's edge.
+    /// </summary>
+    [Theory]
+    [InlineData((H - G) / 3 - G, 1)]
+    [InlineData((H - G) / 3 - G + 1, 2)]
+    public void Rows_that_reach_the_bottom_keep_the_gap_to_the_edge(int height, int pages)
+    {
+        var packer = new AtlasPacker();
+        var placed = PlaceAll(packer, Enumerable.Repeat((W / 2 - 8, height), 6));
+        AssertApartAndInside(packer, placed);
+        Assert.Equal(pages, packer.Pages);
+    }
+
+    private static void AssertApartAndInside(AtlasPacker packer, List<(int Page, int X, int Y, int Width, int Height)> placed)
+    {
         var white = (X: G, Y: G, Width: AtlasPacker.WhiteSize, Height: AtlasPacker.WhiteSize);
         foreach (var p in placed)
         {
