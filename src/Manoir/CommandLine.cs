@@ -28,7 +28,7 @@ public static class CommandLine
         var every = new Option<int>("--every") { Description = "Trace every K frames.", DefaultValueFactory = _ => 1, HelpName = "K" };
         var checkContent = new Option<bool>("--check-content") { Description = "Load every scene of the build, report every problem, exit 1 if any." };
         var map = new Option<string?>("--map") { Description = "Draw the whole house to one PNG.", HelpName = "PATH" };
-        var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene (its respawn point).", HelpName = "DOOR" };
+        var at = new Option<string?>("--at") { Description = "Start with the hero at the named door of the scene, the house without --scene (its respawn point).", HelpName = "DOOR" };
         var rewriteScripts = new Option<bool>("--rewrite-scripts") { Description = "Replay the --input script headless and rewrite its world-coordinate 'until' and frame-clock 'sync' lines (and its includes') into the room-relative form." };
         var title = new Option<bool>("--title") { Description = "Show the title and keep the saved game (beside the preferences) even with --input, --frames or --headless (not with another --scene)." };
         var record = new Option<string?>("--record") { Description = "Write the play as an input script that replays it (--headless --input FILE, same scene and seed).", HelpName = "FILE" };
@@ -74,7 +74,8 @@ public static class CommandLine
             }
             var options = new RunOptions
             {
-                Scene = result.GetValue(scene),
+                // The doors --at names are the house's: without --scene it starts there, not at the loading screen.
+                Scene = result.GetValue(scene) ?? (result.GetValue(at) != null ? "house" : null),
                 Fullscreen = result.GetValue(fullscreen),
                 WindowWidth = w,
                 WindowHeight = h,

@@ -30,6 +30,16 @@ public sealed class StartOptionTests : IDisposable
     }
 
     [Fact]
+    public void A_door_without_a_scene_is_the_houses()
+    {
+        var run = ProgramRun.Start("--headless", "--at", "Cuisine/DoorEast", "--frames", "1", "--trace", "hero",
+            "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(0, run.ExitCode);
+        var p = JsonDocument.Parse(run.Output[0]).RootElement.GetProperty("position");
+        Assert.Equal(HeroAt("Cuisine/DoorEast"), (p[0].GetSingle(), p[1].GetSingle()));
+    }
+
+    [Fact]
     public void The_east_balcony_door_by_its_path_puts_the_hero_on_it()
     {
         var at = HeroAt("Balcon2/Balcon2DoorEast");
