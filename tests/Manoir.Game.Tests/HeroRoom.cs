@@ -1,13 +1,6 @@
-using System.Numerics;
-using System.Reflection;
-using Manoir.Platform;
 using Manoir.Platform.Animation;
-using Manoir.Platform.App;
-using Manoir.Platform.Audio;
 using Manoir.Platform.Content;
 using Manoir.Platform.Headless;
-using Manoir.Platform.Logging;
-using Manoir.Platform.Scenes;
 
 namespace Manoir.Game.Tests;
 

@@ -35,6 +35,21 @@ internal static class PublishedBuilds
         return Program(dir, programName);
     }
 
+    /// <summary>
+    /// The game (the build in MANOIR_BENCH_GAME when set, else published now) and the bare window,
+    /// both under the repository's artifacts/bench-start.
+    /// </summary>
+    public static (string Game, string Bare) GameAndBareWindow(string repo)
+    {
+        var work = Path.Combine(repo, "artifacts", "bench-start");
+        var gameFolder = Environment.GetEnvironmentVariable("MANOIR_BENCH_GAME");
+        var game = gameFolder != null
+            ? Program(Path.GetFullPath(gameFolder), "Manoir")
+            : Publish(repo, "src/Manoir/Manoir.csproj", Path.Combine(work, "game"), "Manoir");
+        var bare = Publish(repo, "bench/Manoir.BareWindow/Manoir.BareWindow.csproj", Path.Combine(work, "bare"), "Manoir.BareWindow");
+        return (game, bare);
+    }
+
     public static string Program(string dir, string programName) =>
         Path.Combine(dir, OperatingSystem.IsWindows() ? programName + ".exe" : programName);
 }

@@ -15,12 +15,7 @@ public sealed class StartBench : IBenchGroup
     public void Run(BenchContext context)
     {
         var repo = PublishedBuilds.RepoRoot();
-        var work = Path.Combine(repo, "artifacts", "bench-start");
-        var gameFolder = Environment.GetEnvironmentVariable("MANOIR_BENCH_GAME");
-        var game = gameFolder != null
-            ? PublishedBuilds.Program(Path.GetFullPath(gameFolder), "Manoir")
-            : PublishedBuilds.Publish(repo, "src/Manoir/Manoir.csproj", Path.Combine(work, "game"), "Manoir");
-        var bare = PublishedBuilds.Publish(repo, "bench/Manoir.BareWindow/Manoir.BareWindow.csproj", Path.Combine(work, "bare"), "Manoir.BareWindow");
+        var (game, bare) = PublishedBuilds.GameAndBareWindow(repo);
         var elsewhere = Path.Combine(Path.GetTempPath(), "manoir-bench-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(elsewhere);
         try
